@@ -1,0 +1,9 @@
+namespace Gibberkin.Platform;
+
+/// <summary>What there is to draw this frame: the live cameras, lights and renderers of the runtime.</summary>
+public sealed class RenderWorld : IRuntimeSystem
+{
+    public readonly List<Renderer> renderers = new(256);
+    public readonly List<Camera> cameras = new(4);
+    public readonly List<Light> lights = new(64);
+}
