@@ -162,7 +162,7 @@ public sealed class CoroutineScheduler
                 {
                     // Only one sequence can wait on another; the later one waits a frame at a time.
                     c.kind = Coroutine.WaitKind.Custom;
-                    c.custom = new WaitUntil(() => other.done);
+                    c.custom = WaitFor(other);
                     return true;
                 }
                 c.kind = Coroutine.WaitKind.Child;
@@ -181,6 +181,9 @@ public sealed class CoroutineScheduler
                 return true;
         }
     }
+
+    // Kept out of SetWait so that its closure is not allocated on every wait.
+    private static WaitUntil WaitFor(Coroutine other) => new(() => other.done);
 
     private void Finish(Coroutine c, bool resumeWaiter)
     {

@@ -36,34 +36,76 @@ public sealed class Lifecycle
     private static bool SceneAllowsActive(GameObject go)
         => !go.isTemplate && go.owningScene is { isBuilding: false, isUnloading: false };
 
+    private readonly Stack<List<GameObject>> _listPool = new();
+
+    /// <summary>
+    /// Sets the activation of a subtree: first every object's flag, so that the whole subtree reads
+    /// as active (or inactive) to the callbacks, then the callbacks in hierarchy order.
+    /// </summary>
     private void Apply(GameObject go, bool active)
+    {
+        List<GameObject> changed = _listPool.Count > 0 ? _listPool.Pop() : new List<GameObject>(16);
+        SetFlags(go, active, changed);
+        for (int i = 0; i < changed.Count; i++)
+        {
+            GameObject g = changed[i];
+            if (g.isDestroyed) continue;
+            List<Component> list = g.components;
+            if (g.hierarchyActive)
+            {
+                for (int c = 0; c < list.Count; c++)
+                {
+                    if (!g.hierarchyActive) break; // a callback switched it off again
+                    BringUp(list[c]);
+                }
+            }
+            else
+            {
+                for (int c = 0; c < list.Count; c++) TakeDown(list[c]);
+                StopSequencesOf(g);
+            }
+        }
+        changed.Clear();
+        _listPool.Push(changed);
+    }
+
+    private static void SetFlags(GameObject go, bool active, List<GameObject> changed)
     {
         if (go.isDestroyed) return;
         if (go.hierarchyActive != active)
         {
             go.hierarchyActive = active;
-            if (active)
-            {
-                List<Component> list = go.components;
-                for (int i = 0; i < list.Count; i++)
-                {
-                    if (!go.hierarchyActive) break; // a callback switched it off again
-                    BringUp(list[i]);
-                }
-            }
-            else
-            {
-                List<Component> list = go.components;
-                for (int i = 0; i < list.Count; i++) TakeDown(list[i]);
-                StopSequencesOf(go);
-            }
+            changed.Add(go);
         }
         Transform t = go.transform;
         for (int i = 0; i < t.children.Count; i++)
         {
             GameObject child = t.children[i].gameObject;
-            Apply(child, go.hierarchyActive && child.activeSelfFlag);
+            SetFlags(child, active && child.activeSelfFlag, changed);
         }
+    }
+
+    /// <summary>Wakes a freshly built scene: every object reads as active before the first Awake.</summary>
+    internal void WakeAll(List<GameObject> roots)
+    {
+        List<GameObject> changed = _listPool.Count > 0 ? _listPool.Pop() : new List<GameObject>(64);
+        for (int r = 0; r < roots.Count; r++)
+        {
+            GameObject root = roots[r];
+            SetFlags(root, root.activeSelfFlag && SceneAllowsActive(root), changed);
+        }
+        for (int i = 0; i < changed.Count; i++)
+        {
+            GameObject g = changed[i];
+            List<Component> list = g.components;
+            for (int c = 0; c < list.Count; c++)
+            {
+                if (!g.hierarchyActive || g.isDestroyed) break;
+                BringUp(list[c]);
+            }
+        }
+        changed.Clear();
+        _listPool.Push(changed);
     }
 
     internal void RefreshComponent(Behaviour b)
@@ -75,7 +117,7 @@ public sealed class Lifecycle
 
     private void BringUp(Component c)
     {
-        if (c.isDestroyed) return;
+        if (c.isDestroyed || !c.gameObjectRef.hierarchyActive) return;
         if (!c.awoken)
         {
             c.awoken = true;

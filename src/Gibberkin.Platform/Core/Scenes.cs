@@ -8,6 +8,7 @@ public sealed class Scenes
     private readonly List<Scene> _building = new();
     private readonly Queue<(int index, LoadSceneMode mode)> _pendingLoads = new();
     private readonly List<AsyncOperation> _operations = new();
+    private readonly List<GameObject> _keptDuringBuild = new();
     private Scene? _active;
     private Scene? _persistent;
     private int _templateDepth;
@@ -125,9 +126,11 @@ public sealed class Scenes
         if (root.transform.parentRef is not null) return;
         _persistent ??= new Scene("DontDestroyOnLoad", -1, _nextHandle++) { isLoaded = true };
         if (ReferenceEquals(root.owningScene, _persistent)) return;
+        bool fromBuild = root.owningScene is { isBuilding: true };
         root.owningScene?.roots.Remove(root);
         _persistent.roots.Add(root);
         SetSceneOfTree(root, _persistent, false);
+        if (fromBuild) _keptDuringBuild.Add(root);
     }
 
     /// <summary>Moves an object from no scene (a template copy) into the active scene.</summary>
@@ -255,7 +258,12 @@ public sealed class Scenes
         if (mode == LoadSceneMode.Single) _runtime.time.levelLoadTime = _runtime.time.time;
 
         // Wake the scene up in hierarchy order once everything in it exists.
-        for (int i = 0; i < scene.roots.Count; i++) _runtime.lifecycle.RefreshHierarchy(scene.roots[i]);
+        _runtime.lifecycle.WakeAll(scene.roots);
+        if (_keptDuringBuild.Count > 0)
+        {
+            _runtime.lifecycle.WakeAll(_keptDuringBuild);
+            _keptDuringBuild.Clear();
+        }
 
         try { sceneLoaded?.Invoke(scene, mode); }
         catch (Exception e) { Log.Error($"Exception in a scene-loaded handler: {e}"); }
