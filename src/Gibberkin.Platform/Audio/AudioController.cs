@@ -187,18 +187,7 @@ public sealed class AudioController : SceneBehaviour
     }
 
     /// <summary>True from the play call on, through its delay, pauses and fade-out, until the sound ends.</summary>
-    public static bool IsPlaying(string audioID)
-    {
-        AudioItem? item = Library.GetItem(audioID);
-        if (item is null) return false;
-        List<AudioObject> list = item.instances;
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (list[i].Alive) return true;
-            list.RemoveAt(i); // an object that never woke and was destroyed with its scene
-        }
-        return false;
-    }
+    public static bool IsPlaying(string audioID) => Library.IsPlaying(audioID);
 
     /// <summary>The plays of an item that are playing (or waiting for their delay); paused ones only if asked.</summary>
     public static List<AudioObject> GetPlayingAudioObjects(string audioID, bool includePaused = false)

@@ -100,6 +100,20 @@ public sealed class AudioLibrary : IRuntimeSystem
         return c;
     }
 
+    /// <summary>True from an item's play call on, through its delay, pauses and fade-out, until the sound ends.</summary>
+    public bool IsPlaying(string? name)
+    {
+        AudioItem? item = GetItem(name);
+        if (item is null) return false;
+        List<AudioObject> list = item.instances;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].Alive) return true;
+            list.RemoveAt(i); // an object that never woke and was destroyed with its scene
+        }
+        return false;
+    }
+
     // ---- clips ------------------------------------------------------------------------------
 
     /// <summary>Resolves every item's clips now (loads files, synthesises defaults), so first plays cost nothing.</summary>

@@ -235,6 +235,8 @@ public sealed class AudioMixer : IRuntimeSystem
                 else v.filterOn = false;
             }
             if (src is null || v.releasing) targetL = targetR = 0f;
+            v.targetL = targetL;
+            v.targetR = targetR;
 
             if (v.fresh && !v.releasing)
             {
@@ -381,7 +383,16 @@ public sealed class AudioMixer : IRuntimeSystem
         {
             Voice v = _voices[i];
             if (v.releasing && !v.finished) v.finished = true; // its ramp to silence has just been rendered
-            if (!v.finished) continue;
+            if (!v.finished)
+            {
+                // The ramp ends on its target exactly, whatever rounding did along the way.
+                if (!v.paused && v.delayFrames == 0)
+                {
+                    v.gainL = v.targetL;
+                    v.gainR = v.targetR;
+                }
+                continue;
+            }
             int last = _voices.Count - 1;
             _voices[i] = _voices[last];
             _voices.RemoveAt(last);

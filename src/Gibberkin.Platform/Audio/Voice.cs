@@ -27,7 +27,7 @@ internal sealed class Voice
     public bool finished;
     public bool fresh = true;
 
-    public float gainL, gainR, stepL, stepR;
+    public float gainL, gainR, stepL, stepR, targetL, targetR;
 
     public bool filterOn;
     public float filterCutoff, filterQ;
@@ -45,7 +45,7 @@ internal sealed class Voice
         delayFrames = 0;
         fade = fadeTarget = 1f;
         fadeRate = 0f;
-        gainL = gainR = stepL = stepR = 0f;
+        gainL = gainR = stepL = stepR = targetL = targetR = 0f;
         filterCutoff = filterQ = 0f;
         filterL = default;
         filterR = default;
