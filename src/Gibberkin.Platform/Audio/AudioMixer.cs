@@ -119,6 +119,11 @@ public sealed class AudioMixer : IRuntimeSystem
     public void Render(int frames)
     {
         if (frames <= 0) return;
+        if (_voices.Count == 0)
+        {
+            RenderSilence(frames);
+            return;
+        }
         PrepareVoices(frames);
 
         float peakL = 0f, peakR = 0f;
@@ -148,6 +153,18 @@ public sealed class AudioMixer : IRuntimeSystem
         Rms = (float)Math.Sqrt(sumSquares / (2.0 * frames));
         FramesRendered += frames;
         RetireFinished();
+    }
+
+    private void RenderSilence(int frames)
+    {
+        if (output is not null)
+        {
+            Array.Clear(_mix);
+            for (int done = 0; done < frames; done += BlockFrames)
+                output.Write(_mix.AsSpan(0, Math.Min(BlockFrames, frames - done) * 2));
+        }
+        PeakLeft = PeakRight = Rms = 0f;
+        FramesRendered += frames;
     }
 
     private void PrepareVoices(int frames)
