@@ -44,6 +44,7 @@ public sealed class VideoPlayer : Behaviour, IAnimationSlot
     private int _generation;
     private RenderTexture? _ownTexture;
     private Material? _overrideMaterial;
+    private bool _warnedNoTarget;
 
     int IAnimationSlot.slot { get => _slot; set => _slot = value; }
 
@@ -216,8 +217,8 @@ public sealed class VideoPlayer : Behaviour, IAnimationSlot
             target = targetTexture;
             if (target is null)
             {
-                if (_shownFrame != -2) Log.Warning($"VideoPlayer on '{name}' has no target texture");
-                _shownFrame = -2;
+                if (!_warnedNoTarget) Log.Warning($"VideoPlayer on '{name}' has no target texture");
+                _warnedNoTarget = true;
                 return null;
             }
         }

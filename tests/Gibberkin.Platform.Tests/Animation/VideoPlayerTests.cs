@@ -146,7 +146,11 @@ public sealed class VideoPlayerTests
         v.Play();
         game.Frames(3);
         Assert.True(v.isPlaying);
+        Assert.Equal(-1, v.frame); // nothing shown without a target
         Assert.Equal(2, game.Warnings.Count());
+        v.targetTexture = new RenderTexture(4, 2);
+        game.Frame();
+        Assert.Equal(0, v.frame);
         Assert.Empty(game.Errors);
     }
 }
