@@ -248,15 +248,20 @@ public sealed class InputAction
         if (!enabled || _system is null) return;
         InputSystem sys = _system;
 
+        // The binding moved furthest drives; on a tie, one that just changed, then the one already driving.
         BindingState? best = null;
         float bestMag = 0f;
+        int bestRank = -1;
         for (int i = 0; i < states.Count; i++)
         {
             BindingState s = states[i];
-            if (s.magnitude > bestMag || (s.magnitude > 0f && s.magnitude == bestMag && ReferenceEquals(s, _driver)))
+            if (s.magnitude <= 0f || s.magnitude < bestMag) continue;
+            int rank = (s.dirtyStamp == sys.eventSerial ? 2 : 0) + (ReferenceEquals(s, _driver) ? 1 : 0);
+            if (s.magnitude > bestMag || rank > bestRank)
             {
                 best = s;
                 bestMag = s.magnitude;
+                bestRank = rank;
             }
         }
 

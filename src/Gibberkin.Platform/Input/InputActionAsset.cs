@@ -32,9 +32,9 @@ public sealed class InputActionAsset : IEnumerable<InputAction>
     public InputActionMap? FindActionMap(string nameOrId, bool throwIfNotFound = false)
     {
         string key = nameOrId.Trim().Trim('{', '}');
-        for (int i = 0; i < _maps.Count; i++)
+        for (int i = 0; key.Length > 0 && i < _maps.Count; i++)
             if (string.Equals(_maps[i].name, key, StringComparison.OrdinalIgnoreCase)
-                || string.Equals(_maps[i].id, key, StringComparison.OrdinalIgnoreCase))
+                || string.Equals(_maps[i].id.Trim('{', '}'), key, StringComparison.OrdinalIgnoreCase))
                 return _maps[i];
         if (throwIfNotFound) throw new ArgumentException($"No action map '{nameOrId}' in input asset '{name}'", nameof(nameOrId));
         return null;

@@ -55,9 +55,9 @@ public sealed class InputActionMap
     public InputAction? FindAction(string nameOrId, bool throwIfNotFound = false)
     {
         string key = nameOrId.Trim().Trim('{', '}');
-        for (int i = 0; i < _actions.Count; i++)
+        for (int i = 0; key.Length > 0 && i < _actions.Count; i++)
             if (string.Equals(_actions[i].name, key, StringComparison.OrdinalIgnoreCase)
-                || string.Equals(_actions[i].id, key, StringComparison.OrdinalIgnoreCase))
+                || string.Equals(_actions[i].id.Trim('{', '}'), key, StringComparison.OrdinalIgnoreCase))
                 return _actions[i];
         if (throwIfNotFound) throw new ArgumentException($"No action '{nameOrId}' in input action map '{name}'", nameof(nameOrId));
         return null;

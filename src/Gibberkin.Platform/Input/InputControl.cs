@@ -15,7 +15,8 @@ public abstract class InputControl
     /// <summary>Full path, e.g. "/Gamepad/leftStick/x" (the device root is "/Gamepad").</summary>
     public string path { get; private set; }
     public InputControl? parent { get; private set; }
-    public InputDevice device => _device ?? (InputDevice)this;
+    /// <summary>The device the control belongs to (a device is its own).</summary>
+    public InputDevice device => _device ?? (this as InputDevice)!;
     public IReadOnlyList<InputControl> children => _children;
 
     /// <summary>Resolved action bindings that read this control; rebuilt when actions are enabled.</summary>
@@ -88,9 +89,13 @@ public abstract class InputControl
         return child;
     }
 
+    /// <summary>Gives a control that is kept outside the tree its device (the keyboard's "none" key).</summary>
+    internal void SetDetachedDevice(InputDevice owner) => _device = owner;
+
     private void Attach(InputControl newParent)
     {
-        _device = newParent.device;
+        // While a device builds its controls, a child may be attached before its parent is.
+        _device = newParent._device ?? newParent as InputDevice;
         path = newParent.path + "/" + name;
         for (int i = 0; i < _children.Length; i++) _children[i].Attach(this);
     }

@@ -18,6 +18,7 @@ public sealed class InputSystem : IRuntimeSystem
     private List<InputAction> _dirtyActions = new();
     private readonly Stack<List<InputAction>> _spareActionLists = new();
     private int _eventSerial;
+    internal int eventSerial => _eventSerial;
     private int _nextDeviceId;
 
     public readonly InputSettings settings = new();

@@ -17,6 +17,7 @@ public sealed class Keyboard : InputDevice
         int count = (int)s_keys[^1] + 1;
         _keys = new KeyControl[count];
         _keys[0] = new KeyControl("none", Key.None);
+        _keys[0].SetDetachedDevice(this);
         foreach (Key k in s_keys)
         {
             if (k == Key.None) continue;
