@@ -106,6 +106,11 @@ public sealed class InputAction
     public void Enable()
     {
         if (enabled) return;
+        if (actionMap.asset is { disposed: true })
+        {
+            Log.Warning($"Input action '{name}' belongs to a disposed input asset and stays disabled");
+            return;
+        }
         InputSystem sys = InputSystem.current;
         _system = sys;
         enabled = true;
@@ -142,6 +147,14 @@ public sealed class InputAction
         phase = InputActionPhase.Disabled;
         _system?.UnregisterEnabled(this);
         actionMap.OnActionEnabledChanged();
+    }
+
+    /// <summary>Binds again after a change of mask or devices; evaluated at the next input phase.</summary>
+    internal void Rebind()
+    {
+        if (!enabled || _system is null) return;
+        Resolve();
+        _system.RequestEvaluation(this);
     }
 
     /// <summary>Binds to the devices present, within the map's (or asset's) binding mask and device list.</summary>

@@ -77,13 +77,7 @@ public sealed class InputActionMap
 
     internal void Rebind()
     {
-        for (int i = 0; i < _actions.Count; i++)
-        {
-            InputAction a = _actions[i];
-            if (!a.enabled) continue;
-            a.Resolve();
-            InputSystem.current.RequestEvaluation(a);
-        }
+        for (int i = 0; i < _actions.Count; i++) _actions[i].Rebind();
     }
 
     internal void OnActionEnabledChanged()

@@ -323,11 +323,7 @@ public sealed class InputSystem : IRuntimeSystem
 
     private void RebindAll()
     {
-        for (int i = 0; i < _enabled.Count; i++)
-        {
-            _enabled[i].Resolve();
-            RequestEvaluation(_enabled[i]);
-        }
+        for (int i = 0; i < _enabled.Count; i++) _enabled[i].Rebind();
     }
 
     public void OnShutdown()
