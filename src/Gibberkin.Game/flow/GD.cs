@@ -202,14 +202,17 @@ public static partial class GD
         if (!hollowfenUnlocked && hasCompletedGame) UnlockHollowfen();
     }
 
-    /// <summary>Sets the screen to the display size scaled by <see cref="resolutionScale"/> tenths.</summary>
+    /// <summary>
+    /// Sizes the screen to the display scaled by <see cref="resolutionScale"/> tenths. The display is the size the
+    /// run started with (so repeated loads do not shrink the window again and again); the window mode is kept.
+    /// </summary>
     public static void HandleResolutionScale()
     {
-        Resolution display = Screen.currentResolution;
-        int width = display.width * resolutionScale / 10;
-        int height = display.height * resolutionScale / 10;
+        RuntimeOptions display = Runtime.Current.options;
+        int width = display.screenWidth * resolutionScale / 10;
+        int height = display.screenHeight * resolutionScale / 10;
         Log.Info(width + "x" + height);
-        Screen.SetResolution(width, height, true);
+        Screen.SetResolution(width, height, Screen.fullScreen);
     }
 
     public static void LoadPhone() => hasAnsweredPhone = GetBool(PHONE_KEY, true);
