@@ -92,11 +92,34 @@ public sealed class AudioClip
     /// <summary>Loads a WAV or Ogg Vorbis file; a missing or unreadable file is a logged warning and null.</summary>
     public static AudioClip? LoadFile(string path) => AudioFileLoader.Load(path);
 
-    /// <summary>Decodes a WAV file (PCM 8/16/24/32-bit or 32/64-bit float).</summary>
-    public static AudioClip FromWav(string name, ReadOnlySpan<byte> bytes) => WavDecoder.Decode(name, bytes);
+    /// <summary>Decodes a WAV file (PCM 8/16/24/32-bit or 32/64-bit float); bad data is a logged warning and null.</summary>
+    public static AudioClip? FromWav(string name, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return WavDecoder.Decode(name, bytes);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Warning($"Sound data '{name}' couldn't be read: {e.Message}");
+            return null;
+        }
+    }
 
-    /// <summary>Decodes an Ogg Vorbis stream.</summary>
-    public static AudioClip FromOgg(string name, Stream stream) => OggDecoder.Decode(name, stream);
+    /// <summary>Decodes an Ogg Vorbis stream; bad data is a logged warning and null.</summary>
+    public static AudioClip? FromOgg(string name, Stream stream)
+    {
+        try
+        {
+            return OggDecoder.Decode(name, stream);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or InvalidOperationException
+                                      or NotSupportedException or IndexOutOfRangeException)
+        {
+            Log.Warning($"Sound data '{name}' couldn't be read: {e.Message}");
+            return null;
+        }
+    }
 
     public override string ToString() => $"{name} ({channels} ch, {frequency} Hz, {length:0.###} s)";
 }

@@ -119,6 +119,11 @@ public sealed class AudioMixer : IRuntimeSystem
     public void Render(int frames)
     {
         if (frames <= 0) return;
+        if (_voices.Count == 0)
+        {
+            RenderSilence(frames);
+            return;
+        }
         PrepareVoices(frames);
 
         float peakL = 0f, peakR = 0f;
@@ -148,6 +153,18 @@ public sealed class AudioMixer : IRuntimeSystem
         Rms = (float)Math.Sqrt(sumSquares / (2.0 * frames));
         FramesRendered += frames;
         RetireFinished();
+    }
+
+    private void RenderSilence(int frames)
+    {
+        if (output is not null)
+        {
+            Array.Clear(_mix);
+            for (int done = 0; done < frames; done += BlockFrames)
+                output.Write(_mix.AsSpan(0, Math.Min(BlockFrames, frames - done) * 2));
+        }
+        PeakLeft = PeakRight = Rms = 0f;
+        FramesRendered += frames;
     }
 
     private void PrepareVoices(int frames)
@@ -348,7 +365,7 @@ public sealed class AudioMixer : IRuntimeSystem
         double pos = v.position, step = v.step;
         bool loop = v.loop;
         int i = 0;
-        for (; i < count; i++)
+        while (i < count)
         {
             if (pos >= len)
             {
@@ -359,18 +376,52 @@ public sealed class AudioMixer : IRuntimeSystem
                 }
                 pos %= len;
             }
-            int i0 = (int)pos;
-            float frac = (float)(pos - i0);
-            int i1 = i0 + 1;
-            if (i1 >= len) i1 = loop ? 0 : i0;
-            float a = d0[i0];
-            outL[i] = a + (d0[i1] - a) * frac;
+            // A run of frames whose both interpolation points lie inside the clip needs no end checks.
+            // It is kept one frame short, so rounding in the stepping can never read past the end.
+            double room = len - 1 - pos;
+            int run = room <= 0 ? 0
+                : step <= 0 ? count - i
+                : (int)Math.Min(count - i, Math.Ceiling(room / step) - 1);
+            if (run <= 0)
+            {
+                int i0 = (int)pos;
+                float frac = (float)(pos - i0);
+                int i1 = i0 + 1;
+                if (i1 >= len) i1 = loop ? 0 : i0;
+                float a = d0[i0];
+                outL[i] = a + (d0[i1] - a) * frac;
+                if (stereo)
+                {
+                    float b = d1[i0];
+                    outR[i] = b + (d1[i1] - b) * frac;
+                }
+                pos += step;
+                i++;
+                continue;
+            }
+            int end = i + run;
             if (stereo)
             {
-                float b = d1[i0];
-                outR[i] = b + (d1[i1] - b) * frac;
+                for (; i < end; i++)
+                {
+                    int i0 = (int)pos;
+                    float frac = (float)(pos - i0);
+                    float a = d0[i0], b = d1[i0];
+                    outL[i] = a + (d0[i0 + 1] - a) * frac;
+                    outR[i] = b + (d1[i0 + 1] - b) * frac;
+                    pos += step;
+                }
             }
-            pos += step;
+            else
+            {
+                for (; i < end; i++)
+                {
+                    int i0 = (int)pos;
+                    float a = d0[i0];
+                    outL[i] = a + (d0[i0 + 1] - a) * (float)(pos - i0);
+                    pos += step;
+                }
+            }
         }
         if (!loop && pos >= len) v.finished = true;
         v.position = pos;

@@ -128,7 +128,7 @@ public static class SoundPresets
     {
         if (positive)
             return new SoundRecipe { seed = seed, duration = 0.9f, gain = 0.55f }
-                .Add(new SoundLayer { frequency = 523f, harmonics = 3, harmonicFalloff = 0.35f, notes = [0f, 4f, 7f, 12f, 12f, 12f, 12f], noteLength = 0.11f, envelope = new Envelope(0.004f, 0.25f, 0.3f, 0.02f, true) })
+                .Add(new SoundLayer { frequency = 523f, harmonics = 3, harmonicFalloff = 0.35f, notes = [0f, 4f, 7f, 12f], noteLength = 0.11f, holdLastNote = true, envelope = new Envelope(0.004f, 0.25f, 0.3f, 0.02f, true) })
                 .Add(new SoundLayer { kind = LayerKind.Oscillator, waveform = Waveform.Triangle, frequency = 1046f, start = 0.33f, envelope = new Envelope(0.01f, 0.4f, 0f, 0.1f), gain = 0.4f });
         return new SoundRecipe { seed = seed, duration = 1.4f, gain = 0.8f, lowPass = 3000f }
             .Add(new SoundLayer { kind = LayerKind.Oscillator, waveform = Waveform.Saw, frequency = 73f, contour = [0f, -1f], envelope = new Envelope(0.01f, 0.8f, 0.3f, 0.4f) })
@@ -139,8 +139,9 @@ public static class SoundPresets
 
     /// <summary>A loop of quick irregular ticks (shaking, rattling).</summary>
     public static SoundRecipe Rattle(int seed = 0)
-        => new SoundRecipe { seed = seed, duration = 0.07f, repeats = 14, repeatInterval = 0.075f, highPass = 900f, gain = 0.5f, loopable = true }
-            .Add(new SoundLayer { kind = LayerKind.Noise, noiseBand = true, frequency = 3200f, envelope = Envelope.Hit(0.025f) })
+        => new SoundRecipe { seed = seed, duration = 0.05f, repeats = 20, repeatInterval = 0.05f, repeatPitch = 0.3f, highPass = 900f, gain = 0.5f, loopable = true }
+            .Add(new SoundLayer { kind = LayerKind.Noise, noiseColor = 0.2f, envelope = Envelope.Hit(0.03f) })
+            .Add(new SoundLayer { kind = LayerKind.Noise, noiseBand = true, frequency = 3200f, jitter = 3f, envelope = Envelope.Hit(0.02f), gain = 0.6f })
             .Add(new SoundLayer { kind = LayerKind.Oscillator, waveform = Waveform.Square, frequency = 900f, jitter = 4f, envelope = Envelope.Hit(0.01f), gain = 0.3f });
 
     /// <summary>A small motor moving: a whine that rises, holds and falls back.</summary>
@@ -163,7 +164,7 @@ public static class SoundPresets
     /// <summary>A bright rising chime (picking something up, a reward).</summary>
     public static SoundRecipe Chime(int seed = 0)
         => new SoundRecipe { seed = seed, duration = 0.5f, gain = 0.5f }
-            .Add(new SoundLayer { frequency = 880f, harmonics = 2, harmonicFalloff = 0.3f, notes = [0f, 7f, 12f, 19f], noteLength = 0.07f, envelope = new Envelope(0.003f, 0.3f, 0f, 0.01f) });
+            .Add(new SoundLayer { frequency = 880f, harmonics = 2, harmonicFalloff = 0.3f, notes = [0f, 7f, 12f, 19f], noteLength = 0.07f, holdLastNote = true, envelope = new Envelope(0.003f, 0.3f, 0f, 0.01f) });
 
     /// <summary>A burst of broken signal (tape and screen effects).</summary>
     public static SoundRecipe Glitch(int seed = 0)

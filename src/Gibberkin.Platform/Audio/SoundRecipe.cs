@@ -99,6 +99,8 @@ public sealed class SoundLayer
     /// <summary>A melody: semitone offsets from the base frequency, one per <see cref="noteLength"/>; NaN is a rest.</summary>
     public float[] notes = [];
     public float noteLength = 0.25f;
+    /// <summary>After the last note, that note rings on to the end of the layer instead of the melody starting over.</summary>
+    public bool holdLastNote;
 
     public SoundLayer Clone()
     {
@@ -117,8 +119,8 @@ public sealed class SyllableChain
     public int maxSyllables = 7;
     public float minLength = 0.07f;
     public float maxLength = 0.16f;
-    public float minGap = 0.01f;
-    public float maxGap = 0.06f;
+    public float minGap = 0.005f;
+    public float maxGap = 0.04f;
     /// <summary>Centre pitch of the voice in Hz.</summary>
     public float basePitch = 520f;
     /// <summary>Spread of syllable pitches around the centre, semitones.</summary>

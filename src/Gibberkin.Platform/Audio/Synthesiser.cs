@@ -131,9 +131,15 @@ public static class Synthesiser
             if (melody)
             {
                 int k = (int)(t / noteLength);
+                float noteSpan = noteLength;
+                if (L.holdLastNote && k >= L.notes.Length - 1)
+                {
+                    k = L.notes.Length - 1;
+                    noteSpan = length - k * noteLength;
+                }
                 float note = L.notes[k % L.notes.Length];
                 if (float.IsNaN(note)) continue;
-                env = L.envelope.Evaluate(t - k * noteLength, noteLength);
+                env = L.envelope.Evaluate(t - k * noteLength, noteSpan);
                 semis = note;
             }
             else
@@ -290,6 +296,7 @@ public static class Synthesiser
     {
         float invFs = 1f / fs;
         float bright = Math.Clamp(c.brightness, 0f, 1f);
+        float[] one = new float[(int)(0.5f * fs)];
         foreach (Syllable s in plan)
         {
             int at = (int)(s.start * fs);
@@ -303,18 +310,19 @@ public static class Synthesiser
                 float high = white - prev;
                 prev = white;
                 float env = MathF.Exp(-4f * i / (float)cn);
-                buf[at + i] += high * env * 0.35f;
+                buf[at + i] += high * env * 0.3f;
             }
             at += cn * 6 / 10;
 
             // Vowel: a glottal-ish buzz through two formant resonators.
             var envelope = new Envelope(0.008f, s.length * 0.5f, 0.75f, s.length * 0.4f);
-            int n = (int)(s.length * fs);
+            int n = Math.Min((int)(s.length * fs), one.Length);
             float phase = 0f;
             float low1 = 0f, band1 = 0f, low2 = 0f, band2 = 0f;
             float g1 = 2f * MathF.Sin(MathF.PI * MathF.Min(s.formant1 / fs, 0.16f));
             float g2 = 2f * MathF.Sin(MathF.PI * MathF.Min(s.formant2 / fs, 0.16f));
-            for (int i = 0; i < n && at + i < buf.Length; i++)
+            float peak = 0f;
+            for (int i = 0; i < n; i++)
             {
                 float x = i / (float)n;
                 float semis = s.glideFrom + (s.glideTo - s.glideFrom) * x * x * (3f - 2f * x);
@@ -330,9 +338,14 @@ public static class Synthesiser
                 band1 += g1 * (src - low1 - 0.2f * band1);
                 low2 += g2 * band2;
                 band2 += g2 * (src - low2 - 0.25f * band2);
-                float voiced = 0.35f * src + 0.9f * band1 + 0.6f * band2;
-                buf[at + i] += voiced * envelope.Evaluate(i * invFs, s.length) * 0.6f;
+                float v = (0.35f * src + 0.9f * band1 + 0.6f * band2) * envelope.Evaluate(i * invFs, s.length);
+                one[i] = v;
+                float a = MathF.Abs(v);
+                if (a > peak) peak = a;
             }
+            // Level the syllables: formants that happen to meet a harmonic would otherwise jump out.
+            float level = peak > 1e-6f ? rng.Range(0.75f, 1f) / peak : 0f;
+            for (int i = 0; i < n && at + i < buf.Length; i++) buf[at + i] += one[i] * level;
         }
     }
 }

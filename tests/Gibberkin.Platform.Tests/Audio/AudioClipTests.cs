@@ -16,7 +16,7 @@ public sealed class AudioClipTests
     public void A_wav_file_decodes_to_its_samples(int bits, bool asFloat, bool extensible, float tolerance)
     {
         byte[] file = WavWriter.Build(Stereo, 2, 44100, bits, asFloat, extensible);
-        AudioClip clip = AudioClip.FromWav("w", file);
+        AudioClip clip = AudioClip.FromWav("w", file)!;
         Assert.Equal((2, 44100, 4), (clip.channels, clip.frequency, clip.samples));
         var back = new float[Stereo.Length];
         clip.GetData(back, 0);
@@ -27,7 +27,7 @@ public sealed class AudioClipTests
     [Fact]
     public void An_ogg_vorbis_file_decodes_to_its_tone()
     {
-        AudioClip clip = AudioClip.FromOgg("sine", new MemoryStream(OggFixture.Sine440()));
+        AudioClip clip = AudioClip.FromOgg("sine", new MemoryStream(OggFixture.Sine440()))!;
         Assert.Equal((1, 48000), (clip.channels, clip.frequency));
         Assert.Equal(0.5f, clip.length, 0.01f);
         float[] s = clip.GetChannelData(0);
@@ -50,6 +50,17 @@ public sealed class AudioClipTests
             Assert.Empty(game.Errors);
         }
         finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void Bad_sound_data_in_memory_is_a_warning_and_no_clip()
+    {
+        using GameHarness game = GameHarness.Start();
+        Assert.Null(AudioClip.FromWav("broken", new byte[] { 1, 2, 3 }));
+        byte[] ogg = OggFixture.Sine440();
+        Assert.Null(AudioClip.FromOgg("cut", new MemoryStream(ogg, 0, 100)));
+        Assert.Equal(2, game.Warnings.Count(w => w.Text.StartsWith("Sound data '", StringComparison.Ordinal)));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

@@ -185,6 +185,41 @@ public sealed class AudioControllerTests
     }
 
     [Fact]
+    public void A_start_time_skips_into_the_clip_and_the_item_delay_adds_to_the_call_delay()
+    {
+        using GameHarness game = AudioFixture.WithListener(out _);
+        AudioFixture.AddTone("tail", seconds: 2f, loop: false);
+        AudioObject late = AudioController.Play("tail", 1f, 0f, startTime: 1.9f)!;
+        Assert.Equal(1.9f, late.playTime, 0.001f);
+        game.Seconds(0.15f);
+        Assert.False(AudioController.IsPlaying("tail"));
+
+        AudioFixture.AddTone("waits").delay = 0.3f;
+        AudioController.Play("waits", 1f, delay: 0.2f);
+        game.Seconds(0.45f);
+        Assert.Equal(0f, game.Audio.Peak);
+        game.Seconds(0.1f);
+        Assert.True(game.Audio.Peak > 0.4f);
+    }
+
+    [Fact]
+    public void The_random_pitch_range_varies_each_play_within_its_semitones()
+    {
+        using GameHarness game = AudioFixture.WithListener(out _);
+        AudioItem item = AudioFixture.AddTone();
+        item.pitch = 1.5f;
+        item.pitchRandomSemitones = 2f;
+        var pitches = new HashSet<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            float p = AudioController.Play("tone")!.pitch;
+            Assert.InRange(p, 1.5f * MathF.Pow(2f, -2f / 12f) - 1e-4f, 1.5f * MathF.Pow(2f, 2f / 12f) + 1e-4f);
+            pitches.Add(p);
+        }
+        Assert.True(pitches.Count > 30);
+    }
+
+    [Fact]
     public void Item_settings_override_decides_the_spatial_settings_of_each_later_play()
     {
         using GameHarness game = AudioFixture.WithListener(out _);

@@ -73,6 +73,28 @@ public sealed class AudioMixerTests
         Assert.False(s.isPlaying, "a one-second clip at pitch 2 ends after half a second");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.37f)]
+    [InlineData(0.61f)]
+    public void A_looping_clip_wraps_round_without_a_click_at_any_pitch(float pitch)
+    {
+        using GameHarness game = AudioFixture.WithListener(out _);
+        AudioCapture capture = game.Audio.Capture();
+        AudioSource s = new GameObject("s").AddComponent<AudioSource>();
+        s.clip = AudioFixture.Sine(480f, 0.0125f); // exactly six periods, so the loop is seamless
+        s.loop = true;
+        s.pitch = pitch;
+        s.Play();
+        game.Frames(12);
+        float[] left = capture.Left();
+        float largestStep = 0f;
+        for (int i = 1; i < left.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(left[i] - left[i - 1]));
+        float expected = 0.5f * 2f * MathF.PI * 480f * pitch / 48000f; // steepest slope of the sine per frame
+        Assert.InRange(largestStep, expected * 0.9f, expected * 1.05f);
+        Assert.True(s.isPlaying);
+    }
+
     [Fact]
     public void A_clip_at_another_sample_rate_plays_for_its_own_length_at_its_own_pitch()
     {
