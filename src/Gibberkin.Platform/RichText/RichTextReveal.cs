@@ -157,9 +157,15 @@ public sealed class RichTextReveal
             }
         }
 
-        for (int i = 0; i < chars.Length; i++) _start[i] = startDelay;
         for (int k = 0; k < letters; k++)
             _start[_order[k]] = order == RevealOrder.AllAtOnce ? startDelay : startDelay + k * letterDelay;
+        // A space goes with the letter before it (and the leading ones with the first letter's start).
+        float previous = startDelay;
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (char.IsWhiteSpace(chars[i])) _start[i] = previous;
+            else previous = _start[i];
+        }
 
         float last = letters == 0 ? 0f : order == RevealOrder.AllAtOnce ? startDelay : startDelay + (letters - 1) * letterDelay;
         _end = letters == 0 ? 0f : last + letterDuration;

@@ -18,6 +18,9 @@ public abstract class Selectable : UIBehaviour, IPointerEnterHandler, IPointerEx
     private bool _pointerDown;
     private float _flashPressed;
     private Color _tint = Color.white;
+    private Color _tintFrom = Color.white;
+    private Color _tintTarget = Color.white;
+    private float _tintProgress = 1f;
     private bool _tintInitialised;
 
     public bool interactable
@@ -190,21 +193,24 @@ public abstract class Selectable : UIBehaviour, IPointerEnterHandler, IPointerEx
         Color target = colors.ForState(currentSelectionState);
         if (!_tintInitialised || colors.fadeDuration <= 0f)
         {
-            _tint = target;
+            _tint = _tintFrom = _tintTarget = target;
+            _tintProgress = 1f;
             _tintInitialised = true;
         }
         else
         {
-            float k = Mathf.Clamp01(unscaledDelta / colors.fadeDuration);
-            _tint = Color.Lerp(_tint, target, k);
-            if (MaxDiff(_tint, target) < 0.002f) _tint = target;
+            if (target != _tintTarget)
+            {
+                _tintFrom = _tint;
+                _tintTarget = target;
+                _tintProgress = 0f;
+            }
+            _tintProgress = MathF.Min(1f, _tintProgress + unscaledDelta / colors.fadeDuration);
+            _tint = _tintProgress >= 1f ? _tintTarget : Color.Lerp(_tintFrom, _tintTarget, _tintProgress);
         }
         if (g) g!.stateTint = _tint;
     }
 
     /// <summary>The current state tint (for widgets that draw parts of themselves).</summary>
     public Color stateTint => _tint;
-
-    private static float MaxDiff(Color a, Color b)
-        => MathF.Max(MathF.Max(MathF.Abs(a.r - b.r), MathF.Abs(a.g - b.g)), MathF.Max(MathF.Abs(a.b - b.b), MathF.Abs(a.a - b.a)));
 }

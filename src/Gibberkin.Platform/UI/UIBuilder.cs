@@ -72,7 +72,7 @@ public static class UIBuilder
         l.fontSize = fontSize;
         l.alignment = alignment;
         l.raycastTarget = false;
-        l.text = text;
+        if (text.Length > 0) l.text = text;
         return l;
     }
 
