@@ -17,7 +17,7 @@ public static class BasementShell
         k.Begin("Shell", parent);
         RoomRect f = BasementFootprint;
         k.Floor(f.x0, f.z0, f.x1, f.z1, B, a.concrete);
-        foreach (RoomRect r in BasementRooms)
+        foreach (RoomRect r in BasementRoomList)
         {
             if (r.name == StairFoot.name) continue;
             k.Deco(new Vector3(r.x0, C - 0.02f, r.z0), new Vector3(r.x1, C, r.z1), r.name == ToyRoom.name ? a.paint : a.concreteWall);

@@ -35,7 +35,7 @@ public static class GroundFloorShell
         k.Floor(KidBedroom.x0, KidBedroom.z0, KidBedroom.x1, KidBedroom.z1, Ground, a.carpetKid);
         k.Floor(Stairwell.x0, Stairwell.z0, Stairwell.x1, LandingEnd, Ground, a.woodFloor);
         k.Floor(Kitchen.x0, Kitchen.z0, Kitchen.x1, Kitchen.z1, Ground, a.checker);
-        foreach (RoomRect r in GroundRooms)
+        foreach (RoomRect r in GroundRoomList)
             k.Ceiling(r.x0, r.z0, r.x1, r.z1, Top, a.paint);
 
         k.Begin("Walls", parent);

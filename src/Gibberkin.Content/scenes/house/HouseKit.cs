@@ -145,7 +145,11 @@ public sealed class HouseKit
     /// </summary>
     public void AttachCollider(GameObject go, Vector3 center, Vector3 size)
     {
-        var world = new Bounds(go.transform.TransformPoint(center), size);
+        Matrix4x4 m = go.transform.localToWorldMatrix;
+        Vector3 h = size * 0.5f;
+        var world = new Bounds(m.MultiplyPoint3x4(center), Vector3.zero);
+        for (int i = 0; i < 8; i++)
+            world.Encapsulate(m.MultiplyPoint3x4(center + new Vector3((i & 1) == 0 ? -h.x : h.x, (i & 2) == 0 ? -h.y : h.y, (i & 4) == 0 ? -h.z : h.z)));
         solids.Add(world);
         colliders.Add((world, go.layer));
         // The physics kit's box collider is attached here once it lands.

@@ -56,6 +56,6 @@ public static class HouseLayout
     public const float StepGoing = 0.26f;
     public const int StepCount = 11;
 
-    public static readonly RoomRect[] GroundRooms = [Garage, Foyer, LivingRoom, DiningRoom, Hallway, ParentBedroom, Bathroom, KidBedroom, Stairwell, Kitchen];
-    public static readonly RoomRect[] BasementRooms = [BasementHallway, StairFoot, Laundry, MainRoom, FlashlightRoom, LockedRoom, ToyRoom];
+    public static readonly RoomRect[] GroundRoomList = [Garage, Foyer, LivingRoom, DiningRoom, Hallway, ParentBedroom, Bathroom, KidBedroom, Stairwell, Kitchen];
+    public static readonly RoomRect[] BasementRoomList = [BasementHallway, StairFoot, Laundry, MainRoom, FlashlightRoom, LockedRoom, ToyRoom];
 }
