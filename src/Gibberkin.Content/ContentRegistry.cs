@@ -18,6 +18,7 @@ public static class ContentRegistry
     private static readonly IContentModule[] Modules =
     [
         new LevelsModule(),
+        new Scenes.House.HouseModule(),
     ];
 }
 
