@@ -1,9 +1,9 @@
 namespace Gibberkin.Game;
 
 /// <summary>
-/// The companion toy. Stand-in: it registers itself, creates the toy's needs when it starts, and speaks a
-/// line by playing its audio item on the toy; carrying, the speech queue and emotions arrive with the
-/// controller itself.
+/// The companion toy. Stand-in: it registers itself, creates the toy's needs when it starts, records being
+/// given or taken, and speaks a line by playing its audio item on the toy; the speech queue and emotions
+/// arrive with the controller itself.
 /// </summary>
 public class GibberkinController : SceneBehaviour
 {
@@ -17,6 +17,8 @@ public class GibberkinController : SceneBehaviour
     [NonSerializedField] public bool shutupMode;
     /// <summary>The line being spoken; empty when quiet.</summary>
     [NonSerializedField] public string currentSound = string.Empty;
+    /// <summary>The toy is in the player's hands.</summary>
+    public bool _isCarryingGibberkin;
 
     protected override void Awake() => RM.gibberkin = this;
 
@@ -29,11 +31,14 @@ public class GibberkinController : SceneBehaviour
     }
 
     public void SetGibberkin(bool carry, bool silent)
-        => StandIn.Called("GibberkinController.SetGibberkin(" + carry + ", " + silent + ")");
+    {
+        _isCarryingGibberkin = carry;
+        StandIn.Called("GibberkinController.SetGibberkin(" + carry + ", " + silent + ")");
+    }
 
     /// <summary>Says a line. Stand-in: no queue and no macro; the line plays at once on the toy unless refused.</summary>
-    public void RequestTalk(string soundName, bool useSpecificMacro, GibberkinAnimator.Macro macro,
-                            GibberkinAnimator.MacroFinishedCallback? callback, bool mustPlay, bool overrideShutup)
+    public void RequestTalk(string soundName, bool useSpecificMacro = false, GibberkinAnimator.Macro macro = GibberkinAnimator.Macro.Talk,
+                            GibberkinAnimator.MacroFinishedCallback? callback = null, bool mustPlay = false, bool overrideShutup = false)
     {
         if ((shutupMode && !overrideShutup) || string.IsNullOrEmpty(soundName)) return;
         StandIn.Called("GibberkinController.RequestTalk(" + soundName + ", " + macro + ")");
