@@ -6,4 +6,9 @@ public class MamaManager : SceneBehaviour
     /// <summary>A noise made at <paramref name="position"/>; <paramref name="bigNoise"/> for loud interactions.</summary>
     public void OnNoise(Vector3 position, bool bigNoise)
         => StandIn.Called("MamaManager.OnNoise(" + position + ", " + bigNoise + ")");
+
+    public void CreateMamaSpawner() => StandIn.Called("MamaManager.CreateMamaSpawner()");
+    public void RemoveExistingMama() => StandIn.Called("MamaManager.RemoveExistingMama()");
+    public void StartActivation() => StandIn.Called("MamaManager.StartActivation()");
+    public void MakeSpawnerManual() => StandIn.Called("MamaManager.MakeSpawnerManual()");
 }

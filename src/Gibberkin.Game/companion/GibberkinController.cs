@@ -56,4 +56,12 @@ public class GibberkinController : SceneBehaviour
     }
 
     public void GiveBackTalkingPermission() => shutupMode = false;
+
+    [NonSerializedField] public GibberkinChatterState currentChatterState = GibberkinChatterState.STANDARD;
+
+    public void SetChatterState(GibberkinChatterState newState)
+    {
+        currentChatterState = newState;
+        StandIn.Called("GibberkinController.SetChatterState(" + newState + ")");
+    }
 }

@@ -12,7 +12,14 @@ public class FlashlightController : SceneBehaviour
 
     protected override void Awake() => RM.flashlight = this;
 
-    public void SetFlashlight(bool setOn) => StandIn.Called("FlashlightController.SetFlashlight(" + setOn + ")");
+    /// <summary>The player holds the flashlight.</summary>
+    public bool _isCarryingFlashlight;
+
+    public void SetFlashlight(bool setOn)
+    {
+        _isCarryingFlashlight = setOn;
+        StandIn.Called("FlashlightController.SetFlashlight(" + setOn + ")");
+    }
 
     /// <summary>Fills the charge to the capacity in use.</summary>
     public void MaxLight() => _lightTimer = maxChargeTime * currentMaxChargeTimeModifier;
