@@ -12,6 +12,8 @@ public struct DrawItem
     /// <summary>Squared distance from the camera to the centre of the bounds.</summary>
     public float distance;
     public int queue;
+    /// <summary>Highlight colour over the surface; w is 1 when a highlighter lights it.</summary>
+    public Vector4 highlight;
 }
 
 /// <summary>Opaque draws: by shader variant, then nearest first so hidden pixels are rejected early.</summary>

@@ -33,6 +33,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Camera> _order = new(8);
     private readonly List<DrawItem> _opaque = new(1024);
     private readonly List<DrawItem> _blended = new(128);
+    private readonly HighlightTable _highlights = new();
+    private readonly List<DrawItem> _seeThrough = new(8);
     private int[] _lightPool = new int[1024 * LightTable.PerDraw];
     private int _lightPoolUsed;
     private int _pass;
@@ -55,6 +57,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         ImageEffects fx = runtime.GetSystem<ImageEffects>();
         _static.Update(world);
         _stats.staticBatches = _static.batches.Count;
+        _highlights.Build(runtime.GetSystem<Highlighters>());
 
         _order.Clear();
         _order.AddRange(world.cameras);
@@ -137,6 +140,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawList(_blended, viewProj, pass);
             Rlgl.EnableDepthMask();
         }
+        if (_seeThrough.Count > 0)
+        {
+            // See-through highlights show faintly through whatever stands in front of them.
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableDepthMask();
+            DrawList(_seeThrough, viewProj, pass, HighlightTable.SeeThroughAlpha);
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableDepthTest();
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableTexture();
@@ -200,6 +214,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _blended.Clear();
+        _seeThrough.Clear();
         _lightPoolUsed = 0;
         int mask = cam.cullingMask;
 
@@ -225,14 +240,22 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.Intersects(wb)) continue;
             GpuGeometry g = r is SkinnedMeshRenderer smr ? _skins.Get(smr, mesh, _geometry) : _geometry.Get(mesh);
             if (g.chunks.Count == 0) continue;
-            Add(g, mat, model, false, wb, eye, r.sortingOrder);
+            Vector4 highlight = default;
+            bool seeThrough = false;
+            if (_highlights.count > 0 && _highlights.TryGet(r, out HighlightTable.Entry lit))
+            {
+                highlight = new Vector4(lit.color.x, lit.color.y, lit.color.z, 1f);
+                seeThrough = lit.seeThrough;
+            }
+            Add(g, mat, model, false, wb, eye, r.sortingOrder, highlight, seeThrough);
         }
 
         _opaque.Sort(OpaqueOrder.instance);
         _blended.Sort(TransparentOrder.instance);
     }
 
-    private void Add(GpuGeometry g, Material mat, in Matrix4x4 model, bool identity, in Bounds bounds, Vector3 eye, int sortingOrder)
+    private void Add(GpuGeometry g, Material mat, in Matrix4x4 model, bool identity, in Bounds bounds, Vector3 eye, int sortingOrder,
+        Vector4 highlight = default, bool seeThrough = false)
     {
         MaterialState ms = MaterialState.Of(mat);
         if (_lightPoolUsed + LightTable.PerDraw > _lightPool.Length) Array.Resize(ref _lightPool, _lightPool.Length * 2);
@@ -248,13 +271,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             lightCount = count,
             distance = (bounds.center - eye).sqrMagnitude,
             queue = mat.renderQueue * 1024 + sortingOrder,
+            highlight = highlight,
         };
         _lightPoolUsed += count;
         if (ms.transparent) _blended.Add(item);
         else _opaque.Add(item);
+        if (seeThrough) _seeThrough.Add(item);
     }
 
-    private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass)
+    private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass, float highlightAlpha = -1f)
     {
         SurfaceProgram? current = null;
         uint boundTexture = uint.MaxValue;
@@ -290,7 +315,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             if (d.identityModel) p.SetTransform(viewProj, identity, identity);
             else p.SetTransform(viewProj * d.model, d.model, ViewMath.NormalMatrix(d.model));
-            p.SetMaterial(d.material.uniforms);
+            if (d.highlight.w > 0f)
+                p.SetMaterial(HighlightTable.Apply(d.material.uniforms, new Vector3(d.highlight.x, d.highlight.y, d.highlight.z), highlightAlpha));
+            else p.SetMaterial(d.material.uniforms);
             p.SetLights(_lightPool.AsSpan(d.lightStart, d.lightCount));
             uint tex = _textures.Get(d.material.texture);
             if (tex != boundTexture)
