@@ -65,7 +65,7 @@ public sealed class PointerTests
         UITest.Click(game, new Vector2(150f, 120f));
         Assert.Empty(clicks);
         game.Seconds(0.5f);
-        Assert.Equal(ColorBlock.defaultColorBlock.disabledColor, b.targetGraphic.stateTint);
+        Assert.Equal(b.colors.disabledColor, b.targetGraphic.stateTint);
     }
 
     [Theory]
