@@ -34,6 +34,15 @@ public partial class PlayerActionController
             label.revealDelay = 0.015f;
             label.letterDuration = 0.12f;
             owner.actionText = label;
+
+            Image bar = UIBuilder.CreateImage(canvas.transform, "HoldBar", new Color(1f, 0.92f, 0.2f, 0.9f), 160f, 5f);
+            UIBuilder.Place(RectTransform.Get(bar.gameObject), new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(160f, 5f));
+            bar.raycastTarget = false;
+            bar.type = ImageType.Filled;
+            bar.fillMethod = FillMethod.Horizontal;
+            bar.fillAmount = 0f;
+            bar.enabled = false;
+            owner._holdBar = bar;
         }
 
         private static Sprite Dot() => s_dot ??= Make("crosshair_dot", (d, r) => d <= r * 0.35f);

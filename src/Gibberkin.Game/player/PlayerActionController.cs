@@ -42,6 +42,8 @@ public partial class PlayerActionController : SceneBehaviour
     private string? _promptSource;
     private int _promptKind = -1;
     private string _prompt = string.Empty;
+    // The prompt canvas's own hold bar (only when the controller made its prompt itself).
+    private Image? _holdBar;
 
     protected override void Awake() => RM.playerActionController = this;
 
@@ -71,6 +73,7 @@ public partial class PlayerActionController : SceneBehaviour
         if (!canInteract) target = null;
         if (target != null && target!.currentState == Interactable.State.Hidden) target = null;
 
+        float holdShown = -1f;
         Sprite? sprite = crosshairSpriteBasic;
         Color crosshairColor = crosshairNormalColor;
         string prompt;
@@ -114,12 +117,21 @@ public partial class PlayerActionController : SceneBehaviour
                 else if (t.holdTime > 0f && t.GetIsHeld())
                 {
                     crosshairColor = HeldCrosshairColor;
-                    if (hud != null) hud!.SetInteractionHold(t.GetHoldProgress());
+                    holdShown = t.GetHoldProgress();
+                    if (hud != null) hud!.SetInteractionHold(holdShown);
                     prompt = string.Empty;
                     SetReveal(0f);
                     t.OnHold();
                 }
             }
+        }
+
+        Image? bar = _holdBar;
+        if (bar != null)
+        {
+            bool show = holdShown >= 0f;
+            if (bar!.enabled != show) bar.enabled = show;
+            if (show) bar.fillAmount = holdShown;
         }
 
         Image? image = crosshair;
