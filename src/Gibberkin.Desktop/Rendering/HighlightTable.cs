@@ -21,7 +21,7 @@ public sealed class HighlightTable
     }
 
     /// <summary>How much of the highlight colour glows on the surface, and how far its base colour moves toward it.</summary>
-    public const float Glow = 0.55f, Tint = 0.35f;
+    public const float Glow = 0.3f, Tint = 0.2f;
     /// <summary>Opacity of the part of a see-through highlight that shows through other geometry.</summary>
     public const float SeeThroughAlpha = 0.35f;
 

@@ -29,14 +29,14 @@ public partial class PlayerActionController
                 owner.lastCrosshairSprite = cross.sprite;
             }
 
-            RichTextLabel label = UIBuilder.CreateRichText(canvas.transform, "ActionText", string.Empty, 22f, TextAnchor.UpperCenter, 520f, 70f);
-            UIBuilder.Place(RectTransform.Get(label.gameObject), new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(520f, 70f), new Vector2(0.5f, 1f));
+            RichTextLabel label = UIBuilder.CreateRichText(canvas.transform, "ActionText", string.Empty, 30f, TextAnchor.UpperCenter, 640f, 90f);
+            UIBuilder.Place(RectTransform.Get(label.gameObject), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(640f, 90f), new Vector2(0.5f, 1f));
             label.revealDelay = 0.015f;
             label.letterDuration = 0.12f;
             owner.actionText = label;
 
-            Image bar = UIBuilder.CreateImage(canvas.transform, "HoldBar", new Color(1f, 0.92f, 0.2f, 0.9f), 160f, 5f);
-            UIBuilder.Place(RectTransform.Get(bar.gameObject), new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(160f, 5f));
+            Image bar = UIBuilder.CreateImage(canvas.transform, "HoldBar", new Color(1f, 0.92f, 0.2f, 0.9f), 160f, 6f);
+            UIBuilder.Place(RectTransform.Get(bar.gameObject), new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(160f, 6f));
             bar.raycastTarget = false;
             bar.type = ImageType.Filled;
             bar.fillMethod = FillMethod.Horizontal;
