@@ -15,11 +15,8 @@ public class HUD : SceneBehaviour
     public void SetNewHint(string hint, float timeOverride)
         => StandIn.Called("HUD.SetNewHint(\"" + hint + "\", " + timeOverride.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
 
-    /// <summary>Fill of the hold-progress ring, 0 to 1.</summary>
-    public void SetInteractionHold(float amount) => interactionHold = amount;
-
-    /// <summary>The last fill given to <see cref="SetInteractionHold"/>.</summary>
-    [NonSerializedField] public float interactionHold;
+    /// <summary>Fill of the hold-progress ring, 0 to 1 (called every frame). Stand-in: there is no ring yet.</summary>
+    public void SetInteractionHold(float amount) { }
 
     public void PlayTitle(bool alternateMusic) => StandIn.Called("HUD.PlayTitle(" + alternateMusic + ")");
 
