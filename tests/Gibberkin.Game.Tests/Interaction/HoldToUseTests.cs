@@ -32,7 +32,8 @@ public class HoldToUseTests
             if (frames == 30)
             {
                 // Half-way: the ring fills, the prompt has gone, the loop rises in pitch.
-                Assert.InRange(f.hud.interactionHold, 0.5f, 0.6f);
+                Assert.InRange(f.HoldBar.fillAmount, 0.5f, 0.6f);
+                Assert.True(f.HoldBar.enabled);
                 Assert.Equal(string.Empty, f.Prompt);
                 Assert.InRange(box.holdAudio!.pitch, 1.0f, 1.05f);
             }
@@ -44,6 +45,7 @@ public class HoldToUseTests
         Assert.True(f.game.Audio.IsPlaying(Interactable.HoldStartAudio));
         Assert.Equal(Interactable.State.Hidden, box.currentState);
         Assert.False(box.GetHighlighter()!.flashing);
+        Assert.False(f.HoldBar.enabled);
         Assert.Empty(f.game.Errors);
     }
 

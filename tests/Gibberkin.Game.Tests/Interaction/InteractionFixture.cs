@@ -72,6 +72,9 @@ internal sealed class InteractionFixture : IDisposable
 
     public string Prompt => aim.lastActionText;
 
+    /// <summary>The hold bar of the prompt canvas the aiming component made for itself.</summary>
+    public Image HoldBar => aim.GetComponentsInChildren<Image>(true).First(i => i.name == "HoldBar");
+
     public int Logged(string text) => game.Logs.Count(l => l.Text.Contains(text, StringComparison.Ordinal));
 
     public void Dispose() => game.Dispose();
