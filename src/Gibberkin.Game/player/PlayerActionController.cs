@@ -122,6 +122,7 @@ public partial class PlayerActionController : SceneBehaviour
                     prompt = string.Empty;
                     SetReveal(0f);
                     t.OnHold();
+                    if (!t.GetIsHeld()) holdShown = -1f; // the hold has just completed
                 }
             }
         }
