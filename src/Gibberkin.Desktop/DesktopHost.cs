@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Gibberkin.Desktop;
 
@@ -15,6 +16,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private SceneRenderer? _renderer;
     private EffectPass? _effects;
+    private RaylibInput? _input;
+    private RaylibAudioOutput? _audio;
     private readonly Stopwatch _clock = new();
     private double _lastFrame;
     private int _appliedFrameRate = int.MinValue;
@@ -60,6 +63,31 @@ public sealed class DesktopHost : IDisposable
         _renderer = new SceneRenderer();
         _effects = new EffectPass();
         _runtime.renderHook = DrawFrame;
+        _input = new RaylibInput(_runtime);
+        UiPainter.Install(_runtime);
+        TextureCache textures = _renderer.textures;
+        UiPainter.renderTargetResolver = (RenderTexture target, out RenderTexture2D gpu) =>
+        {
+            gpu = textures.GetTarget(target);
+            return gpu.Id != 0;
+        };
+        UiPainter.textureResolver = (Texture texture, out Raylib_cs.Texture2D gpu, out bool flipY) =>
+        {
+            // Camera targets are drawn bottom-up like every GL framebuffer; CPU images are the painter's own.
+            flipY = true;
+            gpu = default;
+            if (texture is not RenderTexture rt || rt.cpuPixels is not null) return false;
+            gpu = textures.GetTarget(rt).Texture;
+            return gpu.Id != 0;
+        };
+        screenPainters.Add(UiPainter.Draw);
+        _audio = new RaylibAudioOutput();
+        if (_audio.Open()) _runtime.GetSystem<AudioMixer>().output = _audio;
+        else
+        {
+            _audio.Dispose();
+            _audio = null;
+        }
         UpdateScreen();
         _clock.Start();
         return true;
@@ -86,10 +114,12 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameRate();
         ApplyScreenRequests();
         UpdateScreen();
+        _input?.Poll(_runtime.screen.height);
         double now = _clock.Elapsed.TotalSeconds;
         float dt = _frame == 0 ? 1f / 60f : (float)(now - _lastFrame);
         _lastFrame = now;
         _runtime.Step(dt);
+        _audio?.Pump();
         _frame++;
         if (_runtime.application.quitRequested || screenshotSaved) _done = true;
         return !_done;
@@ -143,6 +173,7 @@ public sealed class DesktopHost : IDisposable
         try
         {
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            UiPainter.DrawOffscreen(_runtime);
             uint fbo = 0;
             if (offscreen)
             {
@@ -201,6 +232,12 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _runtime.renderHook = null;
+        UiPainter.renderTargetResolver = null;
+        UiPainter.textureResolver = null;
+        if (_audio is not null && Runtime.CurrentOrNull is not null && ReferenceEquals(_runtime.GetSystem<AudioMixer>().output, _audio))
+            _runtime.GetSystem<AudioMixer>().output = null;
+        _audio?.Dispose();
+        _audio = null;
         _effects?.Dispose();
         _renderer?.Dispose();
         _effects = null;
