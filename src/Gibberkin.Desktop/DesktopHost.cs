@@ -140,15 +140,34 @@ public sealed class DesktopHost : IDisposable
         return hz >= 30 ? hz : 60;
     }
 
+    /// <summary>
+    /// A resolution the game asks for (its resolution-scale option: a fraction of the display, full
+    /// screen) becomes the scale the 3-D view is drawn at; the window keeps the size the player gave it.
+    /// Full screen follows assignments to <see cref="Screen.fullScreen"/> only.
+    /// </summary>
     private void ApplyScreenRequests()
     {
         ScreenState s = _runtime.screen;
         if (s.resolutionRequested)
         {
             s.resolutionRequested = false;
-            if (s.requestedWidth >= 64 && s.requestedHeight >= 64) Raylib.SetWindowSize(s.requestedWidth, s.requestedHeight);
+            int monitor = Raylib.GetCurrentMonitor();
+            renderScale = RenderScaleFor(s.requestedWidth, s.requestedHeight, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Log.Info($"The 3-D view is drawn at {renderScale * 100f:F0}% of the window");
         }
-        if (s.requestFullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        bool actual = Raylib.IsWindowFullscreen();
+        if (s.fullScreen != actual) Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>Share of the window's pixels the 3-D view is drawn at (1: every pixel).</summary>
+    public float renderScale = 1f;
+
+    /// <summary>The requested size as a share of the display, 0.1 to 1.</summary>
+    public static float RenderScaleFor(int requestedWidth, int requestedHeight, int displayWidth, int displayHeight)
+    {
+        if (displayWidth <= 0 || displayHeight <= 0 || requestedWidth <= 0 || requestedHeight <= 0) return 1f;
+        float sx = (float)requestedWidth / displayWidth, sy = (float)requestedHeight / displayHeight;
+        return Mathf.Clamp(MathF.Max(sx, sy), 0.1f, 1f);
     }
 
     private void UpdateScreen()
@@ -182,7 +201,8 @@ public sealed class DesktopHost : IDisposable
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 fbo = target.Id;
             }
-            _renderer.RenderCameras(_runtime, fbo, w, h);
+            if (renderScale < 0.999f) DrawScaledView(fbo, w, h);
+            else _renderer.RenderCameras(_runtime, fbo, w, h);
             for (int i = 0; i < screenPainters.Count; i++)
             {
                 try { screenPainters[i](_runtime, w, h); }
@@ -201,6 +221,20 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             if (_runtime.TryGetSystem(out DebugLines? lines) && lines is not null) lines.Expire(_runtime.time.unscaledTime);
         }
+    }
+
+    /// <summary>Draws the cameras into a smaller target and stretches it over the frame.</summary>
+    private void DrawScaledView(uint fbo, int w, int h)
+    {
+        int sw = Math.Max(16, (int)(w * renderScale)), sh = Math.Max(16, (int)(h * renderScale));
+        RenderTexture2D view = _effects!.ViewTarget(sw, sh);
+        Raylib.BeginTextureMode(view);
+        _renderer!.RenderCameras(_runtime, view.Id, sw, sh);
+        Raylib.EndTextureMode();
+        if (fbo != 0) Raylib.BeginTextureMode(_effects.Target(w, h));
+        Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h),
+            System.Numerics.Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void SaveScreenshot(string path)

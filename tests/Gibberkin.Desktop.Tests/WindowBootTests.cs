@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using Xunit.Abstractions;
 
 namespace Gibberkin.Desktop.Tests;

@@ -20,6 +20,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private bool _open;
 
     public long underruns { get; private set; }
+    /// <summary>Frames written by the mixer and not yet handed to the stream.</summary>
+    public int queuedFrames => _count;
+    public const int MaxQueued = MaxQueuedFrames;
 
     /// <summary>Opens the sound device and a stream; false (the game stays silent) when there is no device.</summary>
     public bool Open()
