@@ -78,7 +78,16 @@ internal static class SharedScenes
         VhsEffect vhs = screen.AddComponent<VhsEffect>();
         vhs.gammaCorrection = SceneLoader.GammaCovered;
 
+        Canvas canvas = UIBuilder.CreateCanvas("LoadingCanvas", sortingOrder: 900);
+        canvas.transform.SetParent(screen.transform, false);
+        RichTextLabel label = UIBuilder.CreateRichText(canvas.transform, "LoadingText", "loading...", 28f, TextAnchor.LowerRight, 400f, 60f);
+        UIBuilder.Place(label.rectTransform, new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(400f, 60f));
+        label.revealAnimation = RichTextLabel.AnimationBlink;
+        label.revealDelay = 0.08f;
+        label.useUnscaledTime = true;
+
         loader.graphicsHolder = screen;
         loader.vhs = vhs;
+        loader.loadingText = label;
     }
 }
