@@ -44,4 +44,10 @@ public interface IUIInput
     ReadOnlySpan<char> typedChars { get; }
     /// <summary>The key went down this frame or auto-repeated while held.</summary>
     bool IsKeyTyped(UIEditKey key);
+
+    /// <summary>Called by the UI before it reads the frame's input.</summary>
+    void BeginFrame() { }
+
+    /// <summary>Called by the UI after it has read the frame's input.</summary>
+    void EndFrame() { }
 }

@@ -7,7 +7,42 @@ namespace Gibberkin.Platform;
 public static class UIBuilder
 {
     public static readonly Color PanelColor = new(0.08f, 0.08f, 0.1f, 0.85f);
-    public static readonly Color ButtonColor = new(0.16f, 0.16f, 0.19f, 0.95f);
+
+    /// <summary>Tints of a button's background: dark, lighter under the pointer, warm when selected by keyboard or gamepad.</summary>
+    public static ColorBlock ButtonColors => new()
+    {
+        normalColor = new Color(0.16f, 0.16f, 0.19f, 0.95f),
+        highlightedColor = new Color(0.27f, 0.27f, 0.32f, 0.95f),
+        pressedColor = new Color(0.42f, 0.42f, 0.48f, 1f),
+        selectedColor = new Color(0.38f, 0.3f, 0.13f, 0.95f),
+        disabledColor = new Color(0.12f, 0.12f, 0.13f, 0.5f),
+        colorMultiplier = 1f,
+        fadeDuration = 0.08f,
+    };
+
+    /// <summary>Tints of slider and scrollbar handles.</summary>
+    public static ColorBlock HandleColors => new()
+    {
+        normalColor = new Color(0.72f, 0.72f, 0.75f),
+        highlightedColor = new Color(0.92f, 0.92f, 0.95f),
+        pressedColor = new Color(0.6f, 0.6f, 0.62f),
+        selectedColor = new Color(1f, 0.78f, 0.32f),
+        disabledColor = new Color(0.4f, 0.4f, 0.4f, 0.5f),
+        colorMultiplier = 1f,
+        fadeDuration = 0.08f,
+    };
+
+    /// <summary>Tints of an input line's background.</summary>
+    public static ColorBlock FieldColors => new()
+    {
+        normalColor = new Color(0.05f, 0.05f, 0.06f, 0.95f),
+        highlightedColor = new Color(0.09f, 0.09f, 0.11f, 0.95f),
+        pressedColor = new Color(0.09f, 0.09f, 0.11f, 0.95f),
+        selectedColor = new Color(0.12f, 0.1f, 0.06f, 0.95f),
+        disabledColor = new Color(0.05f, 0.05f, 0.06f, 0.5f),
+        colorMultiplier = 1f,
+        fadeDuration = 0.08f,
+    };
 
     /// <summary>A root canvas laid out for 1280 x 720 and scaled with the screen.</summary>
     public static Canvas CreateCanvas(string name = "Canvas", int sortingOrder = 0)
@@ -76,12 +111,13 @@ public static class UIBuilder
         return l;
     }
 
-    /// <summary>A button: a background image (tinted by the state) and a label child stretched over it.</summary>
+    /// <summary>A button: a white background image tinted by the state (<see cref="ButtonColors"/>) and a label child stretched over it.</summary>
     public static Button CreateButton(Transform parent, string name, string label, float fontSize = 18f, float width = 240f, float height = 40f)
     {
-        Image bg = CreateImage(parent, name, ButtonColor, width, height);
+        Image bg = CreateImage(parent, name, Color.white, width, height);
         Button b = bg.gameObject.AddComponent<Button>();
         b.targetGraphic = bg;
+        b.colors = ButtonColors;
         Text t = CreateText(bg.transform, "Text", label, fontSize);
         t.rectTransform.Stretch();
         b.label = t;
@@ -93,6 +129,7 @@ public static class UIBuilder
         Slider s = Create<Slider>(parent, name, width, height);
         s.minValue = min;
         s.maxValue = max;
+        s.colors = HandleColors;
         s.SetValueWithoutNotify(value);
         return s;
     }
@@ -100,9 +137,10 @@ public static class UIBuilder
     /// <summary>A text input line over a background image.</summary>
     public static InputField CreateInputField(Transform parent, string name, string placeholder = "", float fontSize = 16f, float width = 300f, float height = 30f)
     {
-        Image bg = CreateImage(parent, name, new Color(0.05f, 0.05f, 0.06f, 0.95f), width, height);
+        Image bg = CreateImage(parent, name, Color.white, width, height);
         InputField f = bg.gameObject.AddComponent<InputField>();
         f.targetGraphic = bg;
+        f.colors = FieldColors;
         f.placeholder = placeholder;
         f.fontSize = fontSize;
         return f;
@@ -129,6 +167,8 @@ public static class UIBuilder
         content.anchoredPosition = Vector2.zero;
 
         Scrollbar bar = Create<Scrollbar>(bg.transform, "Scrollbar", scrollbarWidth, height);
+        bar.handleColor = Color.white;
+        bar.colors = HandleColors;
         RectTransform brt = bar.rectTransform;
         brt.anchorMin = new Vector2(1f, 0f);
         brt.anchorMax = new Vector2(1f, 1f);

@@ -3,7 +3,7 @@ namespace Gibberkin.Platform;
 /// <summary>
 /// A plain, settable <see cref="IUIInput"/>: tests and device adapters write into it. The one-frame
 /// parts (scroll, submit, cancel, typed characters and keys) are cleared by <see cref="EndFrame"/>,
-/// which the UI calls after it has read them.
+/// which the UI calls after it has read them. Install it with <c>UISystem.input = new UIInputState()</c>.
 /// </summary>
 public sealed class UIInputState : IUIInput
 {

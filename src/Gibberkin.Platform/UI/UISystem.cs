@@ -3,8 +3,9 @@ namespace Gibberkin.Platform;
 /// <summary>
 /// The UI kit of a runtime: the live canvases, selectables and rich-text labels; the layout pass;
 /// pointer hit testing and events (mouse and touch); keyboard and gamepad navigation; typing into
-/// the focused input line. It reads its input through <see cref="input"/> and measures text with
-/// <see cref="fontMetrics"/>, both replaceable by the host.
+/// the focused input line. It reads its input through <see cref="input"/> (the runtime's input devices
+/// unless replaced, for example by a <see cref="UIInputState"/> in a test) and measures text with
+/// <see cref="fontMetrics"/> (the desktop installs its font's).
 /// <para>
 /// Frame: at input time it lays the canvases out on the screen, then handles pointers, navigation
 /// and typing; after Update it moves rich-text reveals and selectable tints on; after LateUpdate it
@@ -20,7 +21,7 @@ public sealed class UISystem : IRuntimeSystem
     /// <summary>Selected by the first navigation when nothing is selected (when navigable).</summary>
     public Selectable? firstSelected;
 
-    private IUIInput _input = new UIInputState();
+    private IUIInput _input = new DeviceUIInput();
     private IFontMetrics _metrics = MonospaceFontMetrics.instance;
     public RichTextPresets richTextPresets = RichTextPresets.CreateDefault();
 
@@ -54,10 +55,10 @@ public sealed class UISystem : IRuntimeSystem
     public IUIInput input
     {
         get => _input;
-        set => _input = value ?? new UIInputState();
+        set => _input = value ?? new DeviceUIInput();
     }
 
-    /// <summary>The input as a settable state, when it is one (the default); null when the host installed its own.</summary>
+    /// <summary>The input as a settable state when one is installed (tests); null while the UI reads the devices.</summary>
     public UIInputState? inputState => _input as UIInputState;
 
     public IFontMetrics fontMetrics
@@ -129,6 +130,7 @@ public sealed class UISystem : IRuntimeSystem
         IUIInput inp = _input;
         try
         {
+            inp.BeginFrame();
             Layout(rt.screen.width, rt.screen.height);
             ProcessPointers(inp);
             InputField? field = focusedInputField;
@@ -145,7 +147,8 @@ public sealed class UISystem : IRuntimeSystem
         }
         finally
         {
-            if (inp is UIInputState s) s.EndFrame();
+            try { inp.EndFrame(); }
+            catch (Exception e) { Log.Error($"Exception in the UI input: {e}"); }
         }
     }
 

@@ -65,7 +65,7 @@ public sealed class PointerTests
         UITest.Click(game, new Vector2(150f, 120f));
         Assert.Empty(clicks);
         game.Seconds(0.5f);
-        Assert.Equal(ColorBlock.defaultColorBlock.disabledColor, b.targetGraphic.stateTint);
+        Assert.Equal(b.colors.disabledColor, b.targetGraphic.stateTint);
     }
 
     [Theory]
@@ -138,9 +138,9 @@ public sealed class PointerTests
         Image pad = UIBuilder.CreateImage(c.transform, "pad", Color.white);
         UITest.At(pad.rectTransform, 0f, 0f, 400f, 400f);
         Recorder r = pad.gameObject.AddComponent<Recorder>();
+        UIInputState input = UITest.Input; // no mouse at all: only the finger
         game.Frame();
 
-        UIInputState input = UITest.Input;
         input.SetPointer(new UIPointer(3, new Vector2(100f, 100f), true, isTouch: true));
         game.Frame();
         input.SetPointer(new UIPointer(3, new Vector2(130f, 110f), true, isTouch: true));

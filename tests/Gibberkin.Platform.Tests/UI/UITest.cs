@@ -13,7 +13,16 @@ internal static class UITest
         return c;
     }
 
-    public static UIInputState Input => UISystem.Current.inputState!;
+    /// <summary>Scripted UI input, installed in place of the devices on first use.</summary>
+    public static UIInputState Input
+    {
+        get
+        {
+            UISystem ui = UISystem.Current;
+            if (ui.inputState is null) ui.input = new UIInputState();
+            return ui.inputState!;
+        }
+    }
 
     /// <summary>A rect placed by its bottom-left corner in screen pixels (the canvas is the whole screen).</summary>
     public static RectTransform At(RectTransform rt, float x, float y, float w, float h)
