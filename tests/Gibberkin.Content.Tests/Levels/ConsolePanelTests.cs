@@ -47,12 +47,14 @@ public class ConsolePanelTests
         Assert.Equal(0f, Time.timeScale);
 
         // The input line has the focus: typing and Enter run the command, and the line is ready for the next one.
-        UISystem.Current.inputState!.Type("ping\n");
+        game.Type("ping");
         game.Frame();
+        game.Tap(Key.Enter);
         Assert.Equal(1, pings);
         Assert.Equal(string.Empty, console.inputText);
-        UISystem.Current.inputState!.Type("ping\n");
+        game.Type("ping");
         game.Frame();
+        game.Tap(Key.Enter);
         Assert.Equal(2, pings);
 
         console.transform.Find(GameConsole.CloseButtonPath)!.GetComponent<Button>()!.Press();
