@@ -15,7 +15,6 @@ namespace Gibberkin.Desktop;
 internal sealed class UiCanvasPainter : IRuntimeSystem
 {
     public Font font;
-    private bool _fontReady;
     private int _surfaceHeight;
     private int _scissor = -2;
     private UICanvasBatch? _batch;
@@ -23,15 +22,12 @@ internal sealed class UiCanvasPainter : IRuntimeSystem
 
     private UiTextureCache Textures => Runtime.Current.GetSystem<UiTextureCache>();
 
+    /// <summary>The installed font, or raylib's built-in one when <see cref="UiPainter.Install"/> was not called.</summary>
     private Font Font
     {
         get
         {
-            if (!_fontReady || font.Texture.Id == 0)
-            {
-                if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
-                _fontReady = true;
-            }
+            if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
             return font;
         }
     }

@@ -12,6 +12,7 @@ public sealed class Text : Graphic
     public float lineSpacing = 1f;
 
     private readonly TextLayoutCache _cache = new();
+    private TextLayout? _measure;
 
     public string text
     {
@@ -44,7 +45,7 @@ public sealed class Text : Graphic
         {
             Rect r = rectTransform.rect;
             var s = new TextLayoutSettings { boxWidth = r.width, boxHeight = float.MaxValue, wrap = horizontalOverflow == HorizontalWrapMode.Wrap, lineSpacing = lineSpacing };
-            var layout = new TextLayout();
+            TextLayout layout = _measure ??= new TextLayout();
             layout.Build(_text.AsSpan(), ReadOnlySpan<float>.Empty, fontSize, s, UISystem.Current.fontMetrics);
             return layout.height;
         }
