@@ -51,6 +51,27 @@ public class PlayerInHouseTests
     }
 
     [Fact]
+    public void The_next_night_brings_a_new_player_but_keeps_the_one_input_manager()
+    {
+        using GameHarness game = FirstNight();
+        FirstPersonController first = RM.fpsController!;
+        InputManager input = InputManager.instance!;
+        game.Press(Key.LeftShift);
+
+        GameManager.OnLevelComplete();
+        Assert.True(game.Until(() => !GS.levelInitialized, 60));
+        Assert.True(game.Until(() => GS.levelInitialized, 900));
+        game.Frame();
+
+        Assert.True(first == null);
+        Assert.NotNull(RM.fpsController);
+        Assert.Same(input, Assert.Single(EngineObject.FindObjectsOfType<InputManager>(true)));
+        Assert.True(input.run.pressed);
+        Assert.Equal(LevelEnum._2_MinorMischief, GD.currentLevel);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void The_player_walks_down_the_basement_stairs_and_back_up()
     {
         using GameHarness game = FirstNight();
