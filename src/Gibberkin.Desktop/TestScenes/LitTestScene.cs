@@ -90,7 +90,7 @@ public static class LitTestScene
         camera.fieldOfView = 65f;
         camera.backgroundColor = new Color(0.01f, 0.01f, 0.02f);
         var profile = new PostProcessProfile("Night");
-        profile.colorGrading.postExposure = 3.5f;
+        profile.colorGrading.postExposure = ColorGradingSettings.NeutralExposure + 3.5f; // dim lights, drawn 3.5 stops up
         profile.grain.intensity = 0.2f;
         cam.AddComponent<PostProcessing>().profile = profile;
 
