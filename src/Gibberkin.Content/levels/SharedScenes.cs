@@ -51,10 +51,20 @@ internal static class SharedScenes
         cam.depth = 100f;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = new Color(0.03f, 0.02f, 0.05f);
+        cam.cullingMask = 0; // draws no geometry: the screen is its clear colour and the label
         VhsEffect vhs = screen.AddComponent<VhsEffect>();
         vhs.gammaCorrection = SceneLoader.GammaCovered;
 
+        Canvas canvas = UIBuilder.CreateCanvas("LoadingCanvas", sortingOrder: 900);
+        canvas.transform.SetParent(screen.transform, false);
+        RichTextLabel label = UIBuilder.CreateRichText(canvas.transform, "LoadingText", "loading...", 28f, TextAnchor.LowerRight, 400f, 60f);
+        UIBuilder.Place(label.rectTransform, new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(400f, 60f));
+        label.revealAnimation = RichTextLabel.AnimationBlink;
+        label.revealDelay = 0.08f;
+        label.useUnscaledTime = true;
+
         loader.graphicsHolder = screen;
         loader.vhs = vhs;
+        loader.loadingText = label;
     }
 }

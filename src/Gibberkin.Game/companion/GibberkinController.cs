@@ -12,13 +12,13 @@ public class GibberkinController : SceneBehaviour
     /// <summary>The toy's model object; it carries the needs.</summary>
     public GameObject? gibberkin;
     public GibberkinType gibberkinType = GibberkinType.STANDARD;
+    /// <summary>The toy is in the player's hands.</summary>
+    [NonSerializedField] public bool _isCarryingGibberkin;
     [NonSerializedField] public GibberkinNeeds? needs;
     /// <summary>New lines are refused unless they override it.</summary>
     [NonSerializedField] public bool shutupMode;
     /// <summary>The line being spoken; empty when quiet.</summary>
     [NonSerializedField] public string currentSound = string.Empty;
-    /// <summary>The toy is in the player's hands.</summary>
-    public bool _isCarryingGibberkin;
 
     protected override void Awake() => RM.gibberkin = this;
 

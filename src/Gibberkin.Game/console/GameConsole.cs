@@ -93,6 +93,35 @@ public sealed partial class GameConsole : SceneBehaviour
         UpdateScroller();
     }
 
+    /// <summary>Whether the console key works: in development runs (<c>--dev</c>) and debug builds.</summary>
+    public static bool KeyEnabled()
+    {
+#if DEBUG
+        return true;
+#else
+        return LaunchOptions.current.development || Application.isDevelopmentBuild;
+#endif
+    }
+
+    private bool _keyEnabled;
+
+    protected override void Start() => _keyEnabled = KeyEnabled();
+
+    /// <summary>The backquote key opens and closes the console in development runs.</summary>
+    protected override void Update()
+    {
+        if (!_keyEnabled || !_isInitialized) return;
+        Keyboard? keyboard = Keyboard.current;
+        if (keyboard is null || !keyboard[Key.Backquote].wasPressedThisFrame) return;
+        if (_shown)
+        {
+            string typed = inputText;
+            if (typed.EndsWith('`')) inputText = typed[..^1]; // the key's own character reached the input line
+            CloseConsole();
+        }
+        else OpenConsole();
+    }
+
     protected override void OnDestroy()
     {
         if (_logHandler is not null && Runtime.CurrentOrNull is not null) Log.messageReceived -= _logHandler;
@@ -173,9 +202,10 @@ public sealed partial class GameConsole : SceneBehaviour
     /// <summary>Sizes the content to the lines; when the reader is at the top or bottom, follows the newest lines.</summary>
     private void PlaceContent()
     {
+        // The bar's position as the reader left it, before the new lines lengthen the content.
+        float bar = GetScrollBar();
         float contentHeight = buffer.ContentHeight;
         SetContentHeight(contentHeight);
-        float bar = GetScrollBar();
         if (bar < 0.01f || bar > 0.99f)
         {
             SetContentY(MathF.Max(0f, contentHeight - PanelSize().y + 55f));

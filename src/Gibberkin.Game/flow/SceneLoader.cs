@@ -22,6 +22,8 @@ public sealed class SceneLoader : SceneBehaviour
     /// <summary>The loading screen's root; hidden except while loading.</summary>
     public GameObject? graphicsHolder;
     public VhsEffect? vhs;
+    /// <summary>The loading screen's label, rebuilt (revealed anew) each time the screen is shown.</summary>
+    public RichTextLabel? loadingText;
     public float vhsFadeTime = 0.5f;
     public float minLoadTime = 2f;
 
@@ -130,5 +132,6 @@ public sealed class SceneLoader : SceneBehaviour
         GameConsole.CloseConsole();
         RM.fpsController?.SetPlayerActive(false);
         if (graphicsHolder != null) graphicsHolder!.SetActive(true);
+        if (loadingText != null) loadingText!.Rebuild();
     }
 }
