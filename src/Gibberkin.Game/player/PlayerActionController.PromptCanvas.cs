@@ -27,6 +27,16 @@ public partial class PlayerActionController
                 UIBuilder.Place(RectTransform.Get(cross.gameObject), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(14f, 14f));
                 owner.crosshair = cross;
                 owner.lastCrosshairSprite = cross.sprite;
+
+                // With a crosshair of its own there is no hold ring either: a thin bar under the crosshair stands in.
+                Image bar = UIBuilder.CreateImage(canvas.transform, "HoldBar", new Color(1f, 0.92f, 0.2f, 0.9f), 160f, 6f);
+                UIBuilder.Place(RectTransform.Get(bar.gameObject), new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(160f, 6f));
+                bar.raycastTarget = false;
+                bar.type = ImageType.Filled;
+                bar.fillMethod = FillMethod.Horizontal;
+                bar.fillAmount = 0f;
+                bar.enabled = false;
+                owner._holdBar = bar;
             }
 
             RichTextLabel label = UIBuilder.CreateRichText(canvas.transform, "ActionText", string.Empty, 30f, TextAnchor.UpperCenter, 640f, 90f);
@@ -34,15 +44,6 @@ public partial class PlayerActionController
             label.revealDelay = 0.015f;
             label.letterDuration = 0.12f;
             owner.actionText = label;
-
-            Image bar = UIBuilder.CreateImage(canvas.transform, "HoldBar", new Color(1f, 0.92f, 0.2f, 0.9f), 160f, 6f);
-            UIBuilder.Place(RectTransform.Get(bar.gameObject), new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(160f, 6f));
-            bar.raycastTarget = false;
-            bar.type = ImageType.Filled;
-            bar.fillMethod = FillMethod.Horizontal;
-            bar.fillAmount = 0f;
-            bar.enabled = false;
-            owner._holdBar = bar;
         }
 
         private static Sprite Dot() => s_dot ??= Make("crosshair_dot", (d, r) => d <= r * 0.35f);
