@@ -10,6 +10,12 @@ public abstract class Renderer : Behaviour
     public bool receiveShadows = true;
     /// <summary>Drawn after the opaque pass in this order (lower first) when transparent.</summary>
     public int sortingOrder;
+    /// <summary>
+    /// The renderer, its object and its mesh never move or change shape: the desktop renderer merges it
+    /// with others of the same material into a few large meshes. Material colours may still change.
+    /// Set it before the object becomes active.
+    /// </summary>
+    public bool isStatic;
 
     public Material? sharedMaterial
     {
@@ -73,6 +79,17 @@ public abstract class Renderer : Behaviour
     /// <summary>World-space bounds of what is drawn.</summary>
     public abstract Bounds bounds { get; }
 
-    protected override void OnEnable() => Runtime.Current.GetSystem<RenderWorld>().renderers.Add(this);
-    protected override void OnDisable() => Runtime.Current.GetSystem<RenderWorld>().renderers.Remove(this);
+    protected override void OnEnable()
+    {
+        RenderWorld world = Runtime.Current.GetSystem<RenderWorld>();
+        world.renderers.Add(this);
+        if (isStatic) world.staticVersion++;
+    }
+
+    protected override void OnDisable()
+    {
+        RenderWorld world = Runtime.Current.GetSystem<RenderWorld>();
+        world.renderers.Remove(this);
+        if (isStatic) world.staticVersion++;
+    }
 }
