@@ -75,6 +75,7 @@ internal static class SharedScenes
         cam.depth = 100f;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = new Color(0.03f, 0.02f, 0.05f);
+        cam.cullingMask = 0; // draws no geometry: the screen is its clear colour and the label
         VhsEffect vhs = screen.AddComponent<VhsEffect>();
         vhs.gammaCorrection = SceneLoader.GammaCovered;
 

@@ -31,7 +31,7 @@ public class MainMenu : SceneBehaviour
             level = LevelNameHash.ToLevel(asked);
             if (Enum.IsDefined(level)) return true;
             Log.Error("There is no level called '" + asked + "'. The levels are: " + string.Join(", ", LevelFlow.GetListOfEnums()[1..]));
-            Application.Quit();
+            Application.Quit(2);
             return false;
         }
 
