@@ -84,7 +84,7 @@ public static class LevelCatalogue
             questOrder = Resources.Load<GameObject>(QuestOrderPath(e.level)),
             nodeSet = Resources.Load<GameObject>(NodeSetPath(e.level)),
             mamaSpawnerInfo = new MamaSpawnerInfo(),
-            houseData = new HouseData(),
+            houseData = LevelHouseData.For(e.level),
         };
         switch (e.kind)
         {

@@ -36,12 +36,7 @@ public sealed class LevelsModule : IContentModule
             go.AddComponent<AudioController>();
             return go;
         });
-        r.RegisterTemplate(GameManager.RecolorManagerResource, () =>
-        {
-            var go = new GameObject("RecolorManager");
-            go.AddComponent<RecolorManager>();
-            return go;
-        });
+        RecolorManagerResource.Register(r);
         EggProps.Register(r);
 
         SharedScenes.Register(runtime.scenes.catalog);

@@ -17,5 +17,22 @@ public class FlashlightController : SceneBehaviour
     /// <summary>Fills the charge to the capacity in use.</summary>
     public void MaxLight() => _lightTimer = maxChargeTime * currentMaxChargeTimeModifier;
 
+    /// <summary>Shaking adds no charge while set.</summary>
+    public bool freezeCharge;
+
+    /// <summary>Empties the charge; at positive charge plays "flashlight_die" on the flashlight.</summary>
+    public void KillLight(bool makeSound)
+    {
+        if (_lightTimer > 0f)
+        {
+            _lightTimer = 0f;
+            AudioController.Play("flashlight_die", transform);
+        }
+        if (makeSound) StandIn.Called("FlashlightController.KillLight(true): nobody is told yet");
+    }
+
+    public void FreezeCharge() => freezeCharge = true;
+    public void UnfreezeCharge() => freezeCharge = false;
+
     public void UpdateSpecialFlashlightStatus() => StandIn.Called("FlashlightController.UpdateSpecialFlashlightStatus()");
 }

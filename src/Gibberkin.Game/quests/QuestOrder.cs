@@ -11,9 +11,18 @@ public class QuestOrder : SceneBehaviour
     public bool advanceToCheckpoint;
     public string neededCheckpoint = string.Empty;
 
+    /// <summary>The running quest, if any.</summary>
+    public QuestBase? currentQuest;
+
     public void RegisterQuest(QuestBase quest) => StandIn.Called("QuestOrder.RegisterQuest " + quest.name);
 
     public void StartQuesting() => StandIn.Called("QuestOrder.StartQuesting advanceToCheckpoint=" + advanceToCheckpoint);
+
+    /// <summary>A quest is current.</summary>
+    public bool IsQuestActive() => currentQuest != null;
+
+    public void ActivateNextQuest(bool fromAutoComplete, bool fromCheckpoint)
+        => StandIn.Called("QuestOrder.ActivateNextQuest(" + fromAutoComplete + ", " + fromCheckpoint + ")");
 
     public void EnterCheckpointMode(PlayerSpawn checkpoint)
     {

@@ -30,6 +30,7 @@ public static class HouseScene
         BasementStairs.Build(kit, house);
         HouseLights.Build(kit, house);
         HouseDoors.Build(kit, house);
+        HouseWiring.Wire(house);
         HouseMarkers.Build(house);
 
         Transform outside = HouseKit.NewChild("Outside", null, Vector3.zero).transform;
