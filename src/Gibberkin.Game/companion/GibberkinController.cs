@@ -19,6 +19,8 @@ public class GibberkinController : SceneBehaviour
     [NonSerializedField] public bool shutupMode;
     /// <summary>The line being spoken; empty when quiet.</summary>
     [NonSerializedField] public string currentSound = string.Empty;
+    /// <summary>At or below this light level (the flashlight's light percentage) the toy is frightened.</summary>
+    public float scaredThreshold = 0.25f;
 
     protected override void Awake() => RM.gibberkin = this;
 
@@ -57,4 +59,9 @@ public class GibberkinController : SceneBehaviour
     }
 
     public void GiveBackTalkingPermission() => shutupMode = false;
+
+    public float GetScaredThreshold() => scaredThreshold;
+
+    /// <summary>Told when the flashlight is killed with a sound; the toy does not react.</summary>
+    public void OnFlashlightKilled() { }
 }
