@@ -301,7 +301,8 @@ public class FlashlightController : SceneBehaviour
             positionSpring.CurrentPos += shakeAnchor.up * (-shakeDistance * 0.5f);
         }
         _shakeTimer = shakeEscapeTime;
-        if (!freezeCharge) _lightTimer = Mathf.Clamp(_lightTimer + chargePerShake * currentChargePerShakeModifier, 0f, c);
+        // A shake from below zero (after running dark) starts from an empty flashlight, not from the debt.
+        if (!freezeCharge) _lightTimer = Mathf.Clamp(Mathf.Max(_lightTimer, 0f) + chargePerShake * currentChargePerShakeModifier, 0f, c);
 
         AudioSource? source = _audioSource;
         if (source != null && source!.clip is not null)
