@@ -41,14 +41,8 @@ internal static class SharedScenes
         player.AddComponent<FirstPersonController>();
         player.AddComponent<PlayerActionController>();
 
-        var hud = new GameObject("HUD");
-        hud.transform.SetParent(player.transform, false);
-        hud.AddComponent<HUD>();
-
-        var flashlight = new GameObject("Flashlight");
-        flashlight.transform.SetParent(player.transform, false);
-        flashlight.transform.localPosition = new Vector3(0.25f, 1.3f, 0.3f);
-        flashlight.AddComponent<FlashlightController>();
+        Scenes.Player.Hud.PlayerHud.Build(player.transform);
+        Scenes.Player.Flashlight.FlashlightRig.Build(player.transform, null);
 
         var toy = new GameObject("Gibberkin");
         toy.transform.SetParent(player.transform, false);
