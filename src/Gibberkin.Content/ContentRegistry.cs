@@ -17,8 +17,8 @@ public static class ContentRegistry
     /// <summary>Every content module, in registration order (scene build indices follow it).</summary>
     private static readonly IContentModule[] Modules =
     [
-        new Scenes.House.HouseModule(),
         new LevelsModule(),
+        new Scenes.House.HouseModule(),
     ];
 }
 

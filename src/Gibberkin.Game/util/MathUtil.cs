@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Gibberkin.Game;
 
 /// <summary>Small numeric helpers and the list shuffle.</summary>
@@ -51,6 +49,4 @@ public static class MathUtil
         for (int i = 2; i <= num; i++) result *= i;
         return result;
     }
-
-    internal static string Format(float f) => f.ToString(CultureInfo.InvariantCulture);
 }

@@ -11,7 +11,7 @@ public sealed class QelSpring
     public float DampingRatio = 1f;
     public Vector3 springPos;
     /// <summary>The body whose position and velocity <see cref="UpdateSpring(bool)"/> reads.</summary>
-    public ISpringBody? body;
+    public Rigidbody? body;
     public Vector3 currentVelocity;
 
     private const float MinFrequency = 0.0001f;
@@ -80,10 +80,11 @@ public sealed class QelSpring
     /// <summary>Steps the body toward <see cref="springPos"/>; keeps the new velocity and, if asked, gives it to the body.</summary>
     public void UpdateSpring(bool applyVelocity)
     {
-        if (body is null) return;
-        (_, Vector3 vel) = UpdateSpring(body.position, body.velocity);
+        Rigidbody? b = body;
+        if (b == null) return;
+        (_, Vector3 vel) = UpdateSpring(b!.position, b.velocity);
         currentVelocity = vel;
-        if (applyVelocity) body.velocity = vel;
+        if (applyVelocity) b.velocity = vel;
     }
 
     public void SetVelocity(Vector3 v) => currentVelocity = v;
@@ -114,11 +115,4 @@ public sealed class QelSpring
         float f = MathF.Max((offsetFromTarget / 3f).magnitude, 9f);
         return CalcSpring(offsetFromTarget, currentVelocity, dt, f, 0f);
     }
-}
-
-/// <summary>What <see cref="QelSpring"/> needs of a physics body: its position and its velocity.</summary>
-public interface ISpringBody
-{
-    Vector3 position { get; }
-    Vector3 velocity { get; set; }
 }

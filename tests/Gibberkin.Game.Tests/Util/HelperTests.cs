@@ -128,9 +128,13 @@ public class HelperTests
     [Fact]
     public void Launch_velocity_reaches_the_target()
     {
+        using var game = GameHarness.Start();
+        Physics.gravity = new Vector3(0f, -9f, 0f);
         Vector3 origin = new(0f, 1f, 0f), target = new(4f, 3f, 2f);
         Vector3 v = Utils.CalculateForceToPosition(origin, target, 2f);
-        Vector3 landed = origin + v * 2f + new Vector3(0f, -0.5f * 9.81f * 4f, 0f);
+        Vector3 landed = origin + v * 2f + 0.5f * Physics.gravity * 4f;
         Assert.Equal(target, landed);
+
+        Assert.Equal(new Vector3(1f, 2f, 3f), Utils.Plane3Intersect(new Vector4(1f, 0f, 0f, -1f), new Vector4(0f, 1f, 0f, -2f), new Vector4(0f, 0f, 1f, -3f)));
     }
 }

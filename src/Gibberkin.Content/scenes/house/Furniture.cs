@@ -47,7 +47,7 @@ public static class Furniture
         float hw = w * 0.5f;
         const float d = 0.45f;
         f.Box(-hw, 0.1f, -d, hw, 0.36f, d, fabric);
-        int seats = w > 1.8f ? 3 : 2;
+        int seats = w > 1.8f ? 3 : w > 1.3f ? 2 : 1;
         float inner = hw - 0.2f, seatW = 2f * inner / seats;
         for (int s = 0; s < seats; s++)
         {
@@ -334,7 +334,7 @@ public static class Furniture
         f.Rod(new Vector3(0f, 1.0f, -0.2f), new Vector3(0f, 0.98f, -0.08f), 0.012f, a.metal);
         f.Block(-0.3f, 0f, -0.25f, 0.3f, 0.86f, 0.2f);
         f.Box(-0.32f, 1.2f, -0.25f, 0.32f, 1.9f, -0.23f, a.trim);
-        f.Box(-0.29f, 1.23f, -0.23f, 0.29f, 1.87f, -0.225f, a.metal);
+        f.Box(-0.29f, 1.23f, -0.23f, 0.29f, 1.87f, -0.225f, a.mirror);
     }
 
     public static void CoffeeTable(HouseKit k, Place p, float w, float d, Material m)
