@@ -240,7 +240,7 @@ public sealed class DesktopHost : IDisposable
     private void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
             string? dir = Path.GetDirectoryName(path);

@@ -32,7 +32,7 @@ public static class Program
         int ran = host.Run(o.frames);
         runtime.Shutdown();
         Console.WriteLine($"Ran {ran} frames headless; {errors} error(s) logged; log in {log.path}");
-        return 0;
+        return runtime.application.exitCode;
     }
 
     private static int RunWindowed(DesktopOptions o)
@@ -49,6 +49,7 @@ public static class Program
             if (o.benchFrames > 0) code = FrameBench.Run(runtime, host, o.benchFrames);
             else host.Run();
             if (o.screenshot is not null && !host.screenshotSaved) code = 1;
+            if (runtime.application.exitCode != 0) code = runtime.application.exitCode;
         }
         finally
         {

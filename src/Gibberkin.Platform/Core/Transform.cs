@@ -20,6 +20,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// <summary>Set whenever the pose changes; game code may clear it.</summary>
     public bool hasChanged { get; set; }
 
+    /// <summary>Bumped on every change of the world pose (own or a parent's); kits compare it to cached values.</summary>
+    internal int poseVersion;
+
     // ---- local pose -------------------------------------------------------------------------
 
     public Vector3 localPosition
@@ -134,6 +137,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
     private void MarkDirty()
     {
         hasChanged = true;
+        poseVersion++;
         if (_dirty) return;
         _dirty = true;
         _inverseDirty = true;
