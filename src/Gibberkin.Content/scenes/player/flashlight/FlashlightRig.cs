@@ -15,9 +15,9 @@ public static class FlashlightRig
     public const string BuzzSound = "flashlight_buzz";
 
     /// <summary>Where the hand holds the light, seen from the eye: low right, a little ahead.</summary>
-    public static readonly Vector3 HandPosition = new(0.2f, -0.21f, 0.34f);
+    public static readonly Vector3 HandPosition = new(0.23f, -0.23f, 0.5f);
     /// <summary>While shaking the light is drawn back and down, pointing a little up.</summary>
-    public static readonly Vector3 ShakePosition = new(0.16f, -0.33f, 0.22f);
+    public static readonly Vector3 ShakePosition = new(0.17f, -0.3f, 0.32f);
     /// <summary>Eye height of the anchors when there is no view to put them under.</summary>
     public const float EyeHeight = 1.6f;
 

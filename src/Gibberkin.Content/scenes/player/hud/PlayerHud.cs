@@ -66,14 +66,13 @@ public static class PlayerHud
         light.color = new Color(Dim.r, Dim.g, Dim.b, 0.6f);
         hud.lightText = light;
 
-        Image escBack = UIBuilder.CreateImage(root, "EscBarBack", BarBack);
-        UIBuilder.Place(escBack.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 8f));
-        escBack.raycastTarget = false;
-        Image esc = UIBuilder.CreateImage(escBack.transform, "EscBar", new Color(0.95f, 0.3f, 0.25f));
-        esc.rectTransform.Stretch();
+        // Only the fill shows, and only while Exit is held.
+        Image esc = UIBuilder.CreateImage(root, "EscBar", new Color(0.95f, 0.3f, 0.25f, 0.9f));
+        UIBuilder.Place(esc.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(320f, 6f));
         esc.raycastTarget = false;
+        esc.enabled = false;
         hud.escBar = esc;
-        RichTextLabel escText = Label(escBack.transform, "EscText", 14f, TextAnchor.UpperCenter, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(320f, 20f));
+        RichTextLabel escText = Label(esc.transform, "EscText", 14f, TextAnchor.UpperCenter, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(320f, 20f));
         escText.text = "HOLD TO QUIT";
         hud.escText = escText;
     }
@@ -151,8 +150,9 @@ public static class PlayerHud
         egg.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         hud.itemImage = egg;
 
-        hud.eggItemText = Modal(Label(g, "EggItemText", 36f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(900f, 50f)));
-        RichTextLabel number = Modal(Label(g, "EggNumberText", 16f, TextAnchor.UpperCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -145f), new Vector2(900f, 60f)));
+        hud.eggItemText = Label(g, "EggItemText", 36f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(900f, 50f));
+        RichTextLabel number = Label(g, "EggNumberText", 16f, TextAnchor.UpperCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -142f), new Vector2(900f, 60f));
+        number.rectTransform.pivot = new Vector2(0.5f, 1f);
         number.color = Dim;
         hud.eggNumberText = number;
     }
@@ -171,12 +171,12 @@ public static class PlayerHud
         picture.raycastTarget = false;
         hud.itemDisplayImage = picture;
 
-        hud.itemNameText = Modal(Label(g, "ItemNameText", 34f, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 50f)));
-        RichTextLabel description = Modal(Label(g, "ItemDescriptionText", 18f, TextAnchor.UpperCenter, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(900f, 40f)));
+        hud.itemNameText = Label(g, "ItemNameText", 34f, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(900f, 50f));
+        RichTextLabel description = Label(g, "ItemDescriptionText", 18f, TextAnchor.UpperCenter, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(900f, 40f));
         description.color = Dim;
         hud.itemDescriptionText = description;
 
-        RichTextLabel text = Modal(Label(g, "ItemTextText", 22f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(820f, 340f)));
+        RichTextLabel text = Label(g, "ItemTextText", 22f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(820f, 340f));
         text.revealDelay = 0.03f;
         text.onRevealFinished.Add(hud, h => h.OnItemTextComplete());
         hud.itemTextText = text;
@@ -196,7 +196,7 @@ public static class PlayerHud
         hud.eyeTop = Eyelid(g, "EyeTop", top: true);
         hud.eyeBottom = Eyelid(g, "EyeBottom", top: false);
 
-        RichTextLabel title = Modal(Label(g, "TitleText", 34f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(1000f, 140f)));
+        RichTextLabel title = Label(g, "TitleText", 34f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(1000f, 140f));
         title.revealDelay = 0.045f;
         title.lineSpacing = 1.3f;
         hud.titleText = title;
@@ -236,12 +236,7 @@ public static class PlayerHud
         RichTextLabel label = UIBuilder.CreateRichText(parent, name, string.Empty, size, alignment, box.x, box.y);
         UIBuilder.Place(label.rectTransform, anchor, position, box);
         label.color = Ink;
-        return label;
-    }
-
-    /// <summary>Labels of the screens shown while the game is paused reveal on real time.</summary>
-    private static RichTextLabel Modal(RichTextLabel label)
-    {
+        // Every HUD text reveals and animates on real time: the screens that pause the game must not freeze them.
         label.useUnscaledTime = true;
         return label;
     }
