@@ -341,14 +341,17 @@ public class FlashlightController : SceneBehaviour
         for (int i = 0; i < glowMats.Count; i++) glowMats[i].SetColor(EmissionProperty, emission);
     }
 
+    /// <summary>Shows the on-screen flashlight button ("MobileControls/Buttons/Flashlight") if there is one and it is hidden.</summary>
     private void ShowMobileButton()
     {
         if (_mobileButton == null)
         {
             if (Time.frameCount < _nextMobileButtonLookup) return;
             _nextMobileButtonLookup = Time.frameCount + MobileButtonLookupInterval;
-            GameObject? root = GameObject.Find(MobileButtonRoot);
-            Transform? button = root != null ? root!.transform.Find(MobileButtonPath) : null;
+            FirstPersonController? player = RM.fpsController;
+            GameObject? controls = player != null ? player!.m_MobileControls : null;
+            if (controls == null || controls!.name != MobileButtonRoot) return;
+            Transform? button = controls.transform.Find(MobileButtonPath);
             if (button == null) return;
             _mobileButton = button!.gameObject;
         }

@@ -219,4 +219,23 @@ public class FlashlightTests
         Assert.Equal(0f, glow.GetColor(FlashlightController.EmissionProperty).g, 3);
         Assert.Equal(30f, f.spotlight.spotAngle, 0);
     }
+
+    [Fact]
+    public void Carrying_the_flashlight_shows_the_on_screen_flashlight_button_when_there_is_one()
+    {
+        using var rig = new PlayerRig();
+        var controls = new GameObject(FlashlightController.MobileButtonRoot);
+        var buttons = new GameObject("Buttons");
+        buttons.transform.SetParent(controls.transform, false);
+        var button = new GameObject("Flashlight");
+        button.transform.SetParent(buttons.transform, false);
+        button.SetActive(false);
+        rig.player.m_MobileControls = controls;
+
+        rig.game.Frames(2);
+        Assert.False(button.activeSelf); // not carried yet
+        rig.flashlight.SetFlashlight(true);
+        rig.game.Frames(31);
+        Assert.True(button.activeSelf);
+    }
 }
