@@ -11,6 +11,8 @@ namespace Gibberkin.Content.Scenes.Player.Hud;
 public static class PlayerHud
 {
     public const int SortingOrder = 50;
+    /// <summary>Name the fanfare of the egg and item screens is synthesised from.</summary>
+    public const string EggFanfare = "egg_collect_fanfare";
 
     private static readonly Color Ink = new(0.92f, 0.93f, 0.88f);
     private static readonly Color Dim = new(0.62f, 0.64f, 0.6f);
@@ -30,6 +32,7 @@ public static class PlayerHud
         Transform root = canvas.transform;
         HUD hud = canvas.gameObject.AddComponent<HUD>();
         hud.hintAudioName = PlayerAudioItems.HintAudio;
+        hud.eggCollectClip = Synthesiser.DefaultClip(EggFanfare);
 
         BuildLines(hud, root);
         BuildCentre(hud, root);
