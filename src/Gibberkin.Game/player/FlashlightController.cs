@@ -117,7 +117,8 @@ public class FlashlightController : SceneBehaviour
             if (m is not null) glowMats.Add(m);
         }
 
-        SetFlashlight(false);
+        // Put away, unless the level was quicker and has handed it over already.
+        SetFlashlight(_isCarryingFlashlight);
         if (flashlight != null) flashlight!.layer = GameLayers.Carryable;
     }
 
