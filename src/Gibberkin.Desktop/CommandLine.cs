@@ -28,7 +28,8 @@ public static class CommandLine
         "  --data-dir DIR      folder of preferences, log and achievements (default: the user's config folder)\n" +
         "  --level NAME        start in the named level (or scene)\n" +
         "  --headless          run without a window (needs --frames)\n" +
-        "  --frames N          frames to run headless; with --screenshot, the frame to capture (default 10)\n" +
+        "  --frames N          frames to run headless; with --screenshot, the frame to capture (default 10);\n" +
+        "                      with --bench-frames, the frames run before timing starts (default 60)\n" +
         "  --screenshot FILE   save a frame as PNG to FILE and exit\n" +
         "  --dev               development run: console key and debug drawing\n" +
         "  --bench-frames N    time N frames of the scene and of an empty window, print the medians, exit\n" +

@@ -10,16 +10,17 @@ namespace Gibberkin.Desktop;
 /// </summary>
 public static class FrameBench
 {
-    private const int WarmupFrames = 60;
+    public const int DefaultWarmupFrames = 60;
 
-    public static int Run(Runtime runtime, DesktopHost host, int frames)
+    /// <summary>Times the frames; <paramref name="warmup"/> frames run first so the scene is built (a level's loader takes a while).</summary>
+    public static int Run(Runtime runtime, DesktopHost host, int frames, int warmup = DefaultWarmupFrames)
     {
         host.unlimitedFrameRate = true;
         Raylib.SetTargetFPS(0);
 
         var empty = new double[frames];
         var sw = new Stopwatch();
-        for (int i = 0; i < WarmupFrames; i++) EmptyFrame();
+        for (int i = 0; i < DefaultWarmupFrames; i++) EmptyFrame();
         for (int i = 0; i < frames; i++)
         {
             sw.Restart();
@@ -27,7 +28,7 @@ public static class FrameBench
             empty[i] = sw.Elapsed.TotalMilliseconds;
         }
 
-        for (int i = 0; i < WarmupFrames; i++)
+        for (int i = 0; i < warmup; i++)
             if (!host.Step()) break;
         var scene = new double[frames];
         int ran = 0;

@@ -46,7 +46,7 @@ public static class Program
         {
             if (!host.Open()) return 1;
             GameBoot.Start(runtime, o.level);
-            if (o.benchFrames > 0) code = FrameBench.Run(runtime, host, o.benchFrames);
+            if (o.benchFrames > 0) code = FrameBench.Run(runtime, host, o.benchFrames, o.frames > 0 ? o.frames : FrameBench.DefaultWarmupFrames);
             else host.Run();
             if (o.screenshot is not null && !host.screenshotSaved) code = 1;
             if (runtime.application.exitCode != 0) code = runtime.application.exitCode;

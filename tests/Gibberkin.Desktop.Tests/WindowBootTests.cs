@@ -101,7 +101,7 @@ public sealed class WindowBootTests(ITestOutputHelper output)
 
         public static unsafe Luma Load(string path)
         {
-            Image img = Raylib.LoadImage(path);
+            Raylib_cs.Image img = Raylib.LoadImage(path);
             try
             {
                 Assert.True(img.Width > 0 && img.Height > 0, "The screenshot could not be read");

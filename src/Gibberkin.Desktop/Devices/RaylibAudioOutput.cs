@@ -12,6 +12,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     public const int BufferFrames = 1024;
     private const int MaxQueuedFrames = AudioMixer.SampleRate / 4;
+    private const int MaxBuffersPerPump = 3;
 
     private AudioStream _stream;
     private readonly float[] _queue = new float[MaxQueuedFrames * 2];
@@ -70,11 +71,15 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Hands queued sound to the stream; call once a frame after the runtime stepped.</summary>
+    /// <summary>
+    /// Hands queued sound to the stream; call once a frame after the runtime stepped. At most a few
+    /// buffers go per call: a device that takes sound faster than real time (a null device) must not
+    /// keep the frame busy.
+    /// </summary>
     public void Pump()
     {
         if (!_open) return;
-        while (Raylib.IsAudioStreamProcessed(_stream))
+        for (int pass = 0; pass < MaxBuffersPerPump && Raylib.IsAudioStreamProcessed(_stream); pass++)
         {
             int n = Math.Min(_count, BufferFrames);
             for (int i = 0; i < n; i++)

@@ -93,6 +93,19 @@ public static class FeatureTestScene
         return go;
     }
 
+    private static void DrawBox(Vector3 c, float h, Color color)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            float a0 = i * MathF.PI / 2f, a1 = (i + 1) * MathF.PI / 2f;
+            var p0 = new Vector3(MathF.Cos(a0) * h * 1.41f, 0f, MathF.Sin(a0) * h * 1.41f);
+            var p1 = new Vector3(MathF.Cos(a1) * h * 1.41f, 0f, MathF.Sin(a1) * h * 1.41f);
+            DebugDraw.Line(c + p0 + Vector3.up * h, c + p1 + Vector3.up * h, color);
+            DebugDraw.Line(c + p0 - Vector3.up * h, c + p1 - Vector3.up * h, color);
+            DebugDraw.Line(c + p0 - Vector3.up * h, c + p0 + Vector3.up * h, color);
+        }
+    }
+
     /// <summary>Writes moving colour bars into a render texture from the CPU, every frame.</summary>
     private sealed class VideoPixels : SceneBehaviour
     {
@@ -101,6 +114,8 @@ public static class FeatureTestScene
         protected override void Update()
         {
             if (target is null) return;
+            // Seen in development runs only: a box outline around the red box.
+            DrawBox(new Vector3(-2.5f, 0.5f, 4f), 0.6f, Color.green);
             int w = target.width, h = target.height;
             target.cpuPixels ??= new byte[w * h * 4];
             int shift = Time.frameCount;

@@ -1,14 +1,23 @@
 namespace Gibberkin.Game;
 
-/// <summary>The antagonist director. Stand-in: created and registered by the boot; it only reports the noises it is told of.</summary>
+/// <summary>
+/// The antagonist director. Stand-in: created and registered by the boot; it passes every noise to the
+/// HUD's noise indicator, as the director does first, and only reports the rest.
+/// </summary>
 public class MamaManager : SceneBehaviour
 {
     /// <summary>A noise made at <paramref name="position"/>; <paramref name="bigNoise"/> for loud interactions.</summary>
     public void OnNoise(Vector3 position, bool bigNoise)
-        => StandIn.Called("MamaManager.OnNoise(" + position + ", " + bigNoise + ")");
+    {
+        RM.hud?.OnNoise(bigNoise);
+        StandIn.Called("MamaManager.OnNoise(" + position + ", " + bigNoise + ")");
+    }
 
     public void CreateMamaSpawner() => StandIn.Called("MamaManager.CreateMamaSpawner()");
     public void RemoveExistingMama() => StandIn.Called("MamaManager.RemoveExistingMama()");
     public void StartActivation() => StandIn.Called("MamaManager.StartActivation()");
     public void MakeSpawnerManual() => StandIn.Called("MamaManager.MakeSpawnerManual()");
+
+    /// <summary>The player's light was killed with a sound.</summary>
+    public void OnFlashlightKilled() => StandIn.Called("MamaManager.OnFlashlightKilled()");
 }

@@ -1,9 +1,9 @@
 namespace Gibberkin.Game;
 
 /// <summary>
-/// The companion toy. Stand-in: it registers itself, creates the toy's needs when it starts, records being
-/// given or taken, and speaks a line by playing its audio item on the toy; the speech queue and emotions
-/// arrive with the controller itself.
+/// The companion toy. Stand-in: it registers itself, creates the toy's needs when it starts, reports being
+/// given or taken, and speaks a line by playing its audio item on the toy; carrying, the speech queue and
+/// emotions arrive with the controller itself.
 /// </summary>
 public class GibberkinController : SceneBehaviour
 {
@@ -19,6 +19,8 @@ public class GibberkinController : SceneBehaviour
     [NonSerializedField] public bool shutupMode;
     /// <summary>The line being spoken; empty when quiet.</summary>
     [NonSerializedField] public string currentSound = string.Empty;
+    /// <summary>At or below this light level (the flashlight's light percentage) the toy is frightened.</summary>
+    public float scaredThreshold = 0.25f;
 
     protected override void Awake() => RM.gibberkin = this;
 
@@ -50,6 +52,7 @@ public class GibberkinController : SceneBehaviour
     public void ShutUp()
     {
         shutupMode = true;
+        StandIn.Called("GibberkinController.ShutUp()");
         if (currentSound.Length == 0) return;
         AudioController.Stop(currentSound);
         currentSound = string.Empty;
@@ -64,4 +67,9 @@ public class GibberkinController : SceneBehaviour
         currentChatterState = newState;
         StandIn.Called("GibberkinController.SetChatterState(" + newState + ")");
     }
+
+    public float GetScaredThreshold() => scaredThreshold;
+
+    /// <summary>Told when the flashlight is killed with a sound; the toy does not react.</summary>
+    public void OnFlashlightKilled() { }
 }

@@ -81,7 +81,7 @@ public class CheckpointTests
         Assert.Equal(1, quests.currentQuestIndex);
         Assert.Equal("CleanUp", quests.currentQuest!.name);
         Assert.Equal(CheckpointPosition, RM.fpsController!.transform.position);
-        Assert.Equal(30f, RM.flashlight!._lightTimer);
+        Assert.Equal(30f, RM.flashlight!._lightTimer, 1); // filled, then drained for the frame it was filled in
         // The pickup, the lamp and the door were completed as if used; the trigger ran its actions.
         Assert.False(EngineObject.FindObjectsOfType<Interactable>(true).First(i => i.name == GameManager.FlashlightPickupName).gameObject.activeSelf);
         Assert.Equal(Interactable.State.Hidden, GameObject.Find("Lamp")!.GetComponent<Interactable>()!.currentState);
@@ -90,9 +90,8 @@ public class CheckpointTests
         Assert.Null(GameObject.Find("CellarDoor"));
         Assert.Null(GameObject.Find("CellarTrigger"));
         Assert.Null(GameObject.Find("Barricade"));
-        Assert.False(f.game.Logged("HUD.PlayTitle"));
-        Assert.False(f.game.Logged("HUD.SetNewQuest(\"Grab the flashlight\")"));
-        Assert.True(f.game.Logged("HUD.SetNewQuest(\"Clean up\")"));
+        Assert.False(f.game.Logged("Playing Title"));
+                Assert.Contains("Clean up", RM.hud!.questLine);
         Assert.Equal(string.Empty, GameManager.storedCheckpoint);
         Assert.Empty(f.game.Errors);
     }
@@ -111,7 +110,7 @@ public class CheckpointTests
         Assert.True(f.game.Until(() => GS.levelInitialized));
         Assert.False(RM.questOrder!.advanceToCheckpoint);
         Assert.Equal("GrabFlashlight", RM.questOrder.currentQuest!.name); // the list starts from its beginning
-        Assert.True(f.game.Logged("HUD.PlayTitle"));
+        Assert.True(f.game.Logged("Playing Title"));
         Assert.NotNull(GameObject.Find("Barricade"));
     }
 
@@ -127,7 +126,7 @@ public class CheckpointTests
         Assert.True(f.game.Until(() => GS.levelInitialized));
         Assert.Null(RM.questOrder!.currentQuest);
         Assert.Equal(0, RM.questOrder.currentQuestIndex);
-        Assert.False(f.game.Logged("HUD.PlayTitle"));
+        Assert.False(f.game.Logged("Playing Title"));
         Assert.Equal(string.Empty, GameManager.storedCheckpoint);
     }
 

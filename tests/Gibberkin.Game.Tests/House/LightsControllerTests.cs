@@ -134,7 +134,7 @@ public class LightsControllerTests
         Assert.False(f.LightOf(2).enabled);
         Assert.Equal(2f, f.LightOf(2).intensity);
         Assert.Equal(0, f.DiePlaysUnder(0));
-        Assert.Equal(1f, f.flashlight._lightTimer / (f.flashlight.maxChargeTime * f.flashlight.currentMaxChargeTimeModifier));
+        Assert.InRange(f.flashlight._lightTimer, 25f, 27f); // not killed: only its own four seconds of light are gone
     }
 
     [Fact]

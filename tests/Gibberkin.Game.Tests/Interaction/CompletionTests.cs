@@ -31,7 +31,7 @@ public class CompletionTests
         else egg.OnInteractComplete(false);
 
         Assert.True(GD.HasCollectedEgg(3));
-        Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("HUD.SetNewHint(\"A gift egg!\", 4)"));
+        Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("Hint: A gift egg! (4 s)"));
         Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("Honker.Honk() Egg"));
         // The noise is sent from the object, not from the player.
         Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("MamaManager.OnNoise(" + EggPosition + ", True)"));
@@ -80,7 +80,7 @@ public class CompletionTests
         Assert.Equal(["event", "trigger"], order);
         Assert.True(on.activeSelf && alsoOn.activeSelf && lamp.activeSelf);
         Assert.False(off.activeSelf || alsoOff.activeSelf);
-        Assert.Equal(1, f.Logged("HUD.SetNewQuest(\"Now the basement\")"));
+        Assert.Equal(1, f.Logged("Task: Now the basement"));
         Assert.Equal(Interactable.State.Disabled, box.currentState);
         Assert.True(box.GetComponent<BoxCollider>()!.enabled); // only a hidden interactable loses its collider
     }

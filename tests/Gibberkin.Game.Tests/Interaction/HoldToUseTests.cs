@@ -105,7 +105,7 @@ public class HoldToUseTests
         f.PressInteract();
         f.game.Frame();
         Assert.True(f.game.Audio.IsPlaying(Interactable.HoldFailAudio));
-        Assert.Equal(disabledHint.Length > 0 ? 1 : 0, f.Logged("HUD.SetNewHint"));
+        Assert.Equal(disabledHint.Length > 0 ? 1 : 0, f.Logged("Hint: "));
         Assert.Equal("<c=disabled>[Use Door]\n(DISABLED)", f.Prompt);
         f.game.Seconds(1.5f);
         Assert.True(door.gameObject.activeSelf);

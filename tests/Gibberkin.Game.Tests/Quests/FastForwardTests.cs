@@ -78,9 +78,9 @@ public class FastForwardTests
         Assert.Equal(1, flashlight.completions);
         // ... but no sound, no hint, and the task line shows only the entry that resumes.
         Assert.False(f.game.Audio.IsPlaying(Interactable.HoldStartAudio));
-        Assert.Equal(0, f.Logged("HUD.SetNewHint"));
-        Assert.Equal(0, f.Logged("HUD.ClearQuest"));
-        Assert.Equal(["HUD.SetNewQuest(\"Destroy the tape\")"], f.game.Logs.Where(l => l.Text.Contains("SetNewQuest")).Select(l => l.Text.Replace(StandInPrefix, "")));
+        Assert.Equal(0, f.Logged("Hint: "));
+        Assert.Equal(0, f.Logged("Task cleared"));
+        Assert.Equal(["Task: Destroy the tape"], f.game.Logs.Where(l => l.Text.StartsWith("Task: ", StringComparison.Ordinal)).Select(l => l.Text));
         Assert.Equal([QuestBase.NeedsOverrideError], f.game.Errors.Select(e => e.Text));
     }
 

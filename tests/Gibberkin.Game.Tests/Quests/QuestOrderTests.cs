@@ -36,18 +36,18 @@ public class QuestOrderTests
         Assert.Same(walk, order.currentQuest);
         Assert.True(walk.gameObject.activeSelf);
         Assert.True(needs.boredomLocked);
-        Assert.Equal(1, f.Logged("HUD.SetNewQuest(\"Go to the kitchen\")"));
+        Assert.Equal(1, f.Logged("Task: Go to the kitchen"));
 
         f.world.player.transform.position = Kitchen;
         f.game.Frames(3);
         Assert.True(kitchenLight.activeSelf);
-        Assert.Equal(1, f.Logged("HUD.ClearQuest()"));
+        Assert.Equal(1, f.Logged("Task cleared"));
         Assert.Equal(1, order.currentQuestIndex);
         Assert.Same(sit, order.currentQuest); // advanced at once
         Assert.Null(walk.gameObject.GetComponent<QuestTrigger>()); // the walk-in quest leaves its object
         Interactable couch = sit.GetComponent<Interactable>()!;
         Assert.Equal(Interactable.State.Enabled, couch.currentState);
-        Assert.Equal(1, f.Logged("HUD.SetNewQuest(\"Living room\nSit down\")"));
+        Assert.Equal(1, f.Logged("Task: Living room\nSit down"));
         Assert.True(order.IsFinalQuestActive());
 
         f.world.PressInteract();
@@ -55,7 +55,7 @@ public class QuestOrderTests
         Assert.Null(order.currentQuest);
         Assert.Equal(2, order.currentQuestIndex);
         Assert.False(couch.enabled);
-        Assert.Equal(2, f.Logged("HUD.ClearQuest()"));
+        Assert.Equal(2, f.Logged("Task cleared"));
         Assert.Equal(1f, order.GetTotalCompletionPercentage());
         Assert.False(needs.boredomLocked);
         Assert.Equal(needs.maxBoredom, needs.currentBoredom, 2);

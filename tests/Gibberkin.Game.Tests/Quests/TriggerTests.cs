@@ -56,7 +56,7 @@ public class TriggerTests
         Assert.True(GS.gibberkinInBox);
         Assert.True(eventFired); // after the actions
         Assert.Equal(!fromAutoComplete, f.game.Audio.IsPlaying(Interactable.HoldStartAudio));
-        Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("HUD.SetNewHint(\"Shh\", 6)"));
+        Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("Hint: Shh (6 s)"));
         Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("RequestTalk(gk_hello"));
         Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("MamaManager.OnNoise"));
     }
@@ -80,11 +80,11 @@ public class TriggerTests
         f.game.Frames(3);
         body.position = VolumeAt;
         f.game.Frames(3);
-        Assert.Equal(2, f.Logged("HUD.SetNewHint(\"Shh\", 6)"));
+        Assert.Equal(2, f.Logged("Hint: Shh (6 s)"));
 
         body.position = once.transform.position;
         f.game.Frames(3);
-        Assert.Equal(1, f.Logged("HUD.SetNewHint(\"Once\", 6)"));
+        Assert.Equal(1, f.Logged("Hint: Once (6 s)"));
         Assert.Null(GameObject.Find("Once"));
     }
 
@@ -105,7 +105,7 @@ public class TriggerTests
         f.player.transform.position = VolumeAt;
         f.game.Frames(3);
         Assert.False(trigger.CanRun());
-        Assert.Equal(0, f.Logged("HUD.SetNewHint"));
+        Assert.Equal(0, f.Logged("Hint: "));
     }
 
     [Theory]
@@ -132,7 +132,7 @@ public class TriggerTests
         Assert.Equal(interactionDriven, trigger.GetIsInteractable());
         f.player.transform.position = VolumeAt;
         f.game.Frames(3);
-        Assert.Equal(interactionDriven ? 0 : 1, f.Logged("HUD.SetNewHint(\"Fired\", 6)"));
+        Assert.Equal(interactionDriven ? 0 : 1, f.Logged("Hint: Fired (6 s)"));
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class TriggerTests
         });
         Assert.Contains(f.game.Errors, e => e.Text == "Trigger Boxless has no box collider!");
         boxless.ManualTrigger(false);
-        Assert.Equal(0, f.Logged("HUD.SetNewHint"));
+        Assert.Equal(0, f.Logged("Hint: "));
         Assert.Empty(quiet.allActions);
     }
 }

@@ -13,7 +13,6 @@ public static class PlayerScene
     public const string Name = Setup.PlayerScene;
     public const string BodyName = "Player";
     public const string CameraName = "PlayerCamera";
-    public const string HandName = "FlashlightHand";
     public const string MobileControlsName = "MobileControls";
 
     // Body: an adult of 1.8 m whose eyes are 1.6 m above the floor. The body's origin is the capsule's middle.
@@ -54,15 +53,14 @@ public static class PlayerScene
         voice.volume = 0.8f;
 
         Camera camera = BuildCamera(body.transform);
-        GameObject hand = Child(HandName, camera.transform, new Vector3(0.25f, -0.3f, 0.35f));
-        Child("Flashlight", hand.transform, Vector3.zero).AddComponent<FlashlightController>();
+        Flashlight.FlashlightRig.Build(body.transform, camera.transform);
 
         // The carried toy sits in front of the chest; its controller puts it in the hands.
         GameObject toy = Child("Gibberkin", body.transform, new Vector3(-0.15f, 0.2f, 0.45f));
         GibberkinController toyController = toy.AddComponent<GibberkinController>();
         toyController.gibberkin = Child("GibberkinModel", toy.transform, Vector3.zero);
 
-        Child("HUD", body.transform, Vector3.zero).AddComponent<HUD>();
+        Hud.PlayerHud.Build(body.transform);
 
         GameObject mobile = Child(MobileControlsName, body.transform, Vector3.zero);
         GameObject buttons = Child("Buttons", mobile.transform, Vector3.zero);

@@ -1,0 +1,51 @@
+using System.Reflection;
+using Gibberkin.Content;
+using Gibberkin.Game;
+using Gibberkin.TestKit;
+
+namespace Gibberkin.Content.Tests.Player;
+
+/// <summary>The built "Player" scene gives the HUD and the flashlight every object they drive.</summary>
+public class PlayerHudContentTests
+{
+    [Fact]
+    public void The_player_scene_sets_every_reference_of_the_hud_and_the_flashlight()
+    {
+        using GameHarness game = GameHarness.Empty();
+        ContentRegistry.Register(game.Runtime);
+        game.Runtime.scenes.Load("Player", LoadSceneMode.Single);
+        game.Frames(2);
+
+        HUD hud = RM.hud!;
+        FlashlightController flashlight = RM.flashlight!;
+        Assert.NotNull(hud);
+        Assert.NotNull(flashlight);
+        Assert.Empty(Unset(hud));
+        Assert.Empty(Unset(flashlight));
+        Assert.Equal(2, flashlight.glowMats.Count);
+        Assert.Equal(LightType.Spot, flashlight.spotlight!.type);
+        Assert.False(flashlight.flashlight!.activeSelf); // given by the level, not at start
+        Assert.NotNull(AudioController.GetAudioItem(HUD.BeepAudio));
+        Assert.NotNull(AudioController.GetAudioItem(hud.hintAudioName));
+        Assert.DoesNotContain(game.Errors, e => true);
+
+        // The item text label reports the end of its reveal to the HUD.
+        hud.itemTextText!.SetText("hello");
+        hud.itemTextText.SkipToEnd();
+        Assert.True(hud.itemTextCompleted);
+    }
+
+    /// <summary>Names of the public engine-object fields left empty (the needs are taken at level start).</summary>
+    private static List<string> Unset(object component)
+    {
+        var empty = new List<string>();
+        foreach (FieldInfo f in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (f.Name is nameof(HUD.needs) or nameof(FlashlightController.currentTarget) && f.GetValue(component) is null) continue;
+            if (!typeof(EngineObject).IsAssignableFrom(f.FieldType) && f.FieldType != typeof(AudioClip)) continue;
+            object? v = f.GetValue(component);
+            if (v is null || (v is EngineObject o && o == null)) empty.Add(f.Name);
+        }
+        return empty;
+    }
+}
