@@ -319,11 +319,16 @@ public sealed class CharacterController : Collider
         normal = default;
         point = default;
         hit = null;
+        // Only what the swept capsule's box reaches can be hit.
+        Vector3 travel = dir * length;
+        Vector3 lo = Vector3.Min(probe.min, probe.min + travel) - new Vector3(0.001f, 0.001f, 0.001f);
+        Vector3 hi = Vector3.Max(probe.max, probe.max + travel) + new Vector3(0.001f, 0.001f, 0.001f);
         for (int i = 0; i < _near.Count; i++)
         {
             Collider c = _near[i];
             if (!c.registered) continue;
             c.RefreshShape();
+            if (!c.shape.AabbOverlaps(lo, hi)) continue;
             SweepResult r = ShapeSweep.Cast(probe, dir, distance, c.shape, out float d, out Vector3 n, out Vector3 p);
             if (r == SweepResult.StartOverlap)
             {

@@ -56,6 +56,33 @@ public sealed class RigidbodyTests
         Assert.Equal(landings, crateLog.collisions.Count); // resting contact raises nothing more
     }
 
+    [Fact]
+    public void A_resting_body_sleeps_and_wakes_when_its_shelf_goes_or_it_is_pushed()
+    {
+        Rigidbody crate = null!;
+        BoxCollider shelf = null!;
+        using var game = GameHarness.Start(_ =>
+        {
+            Floor();
+            shelf = Box("shelf", new Vector3(0f, 0.95f, 0f), new Vector3(1f, 0.1f, 1f)); // top at 1 m
+            crate = Crate(new Vector3(0f, 1.4f, 0f));
+        });
+        game.Seconds(2f);
+        Assert.True(crate.IsSleeping());
+        Assert.InRange(crate.position.y, 1.24f, 1.26f);
+
+        shelf.enabled = false;
+        game.Seconds(1.5f);
+        Assert.InRange(crate.position.y, 0.24f, 0.26f);
+
+        game.Seconds(1f);
+        Assert.True(crate.IsSleeping());
+        crate.AddForce(new Vector3(2f, 0f, 0f), ForceMode.VelocityChange);
+        Assert.False(crate.IsSleeping());
+        game.Seconds(1f);
+        Assert.True(crate.position.x > 0.2f, $"slid to {crate.position}");
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 100f, 1f)]         // 100 N on 2 kg for one 0.02 s step
     [InlineData(ForceMode.Acceleration, 50f, 1f)]
