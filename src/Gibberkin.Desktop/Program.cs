@@ -1,10 +1,62 @@
+using Gibberkin.TestKit;
+
 namespace Gibberkin.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Gibberkin");
-        return 0;
+        if (!CommandLine.TryParse(args, out DesktopOptions o, out string error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (o.help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return o.headless ? RunHeadless(o) : RunWindowed(o);
+    }
+
+    private static int RunHeadless(DesktopOptions o)
+    {
+        using var host = new HeadlessHost(GameBoot.RuntimeOptionsFor(o));
+        Runtime runtime = host.Runtime;
+        GameBoot.InstallLaunchOptions(runtime, o);
+        using var log = new LogFile(runtime);
+        int errors = 0;
+        runtime.log.Subscribe((_, _, severity) => { if (severity == LogSeverity.Error) errors++; });
+        GameBoot.Start(runtime, o.level);
+        int ran = host.Run(o.frames);
+        runtime.Shutdown();
+        Console.WriteLine($"Ran {ran} frames headless; {errors} error(s) logged; log in {log.path}");
+        return runtime.application.exitCode;
+    }
+
+    private static int RunWindowed(DesktopOptions o)
+    {
+        var runtime = new Runtime(GameBoot.RuntimeOptionsFor(o));
+        GameBoot.InstallLaunchOptions(runtime, o);
+        using var log = new LogFile(runtime);
+        var host = new DesktopHost(runtime, o);
+        int code = 0;
+        try
+        {
+            if (!host.Open()) return 1;
+            GameBoot.Start(runtime, o.level);
+            if (o.benchFrames > 0) code = FrameBench.Run(runtime, host, o.benchFrames);
+            else host.Run();
+            if (o.screenshot is not null && !host.screenshotSaved) code = 1;
+            if (runtime.application.exitCode != 0) code = runtime.application.exitCode;
+        }
+        finally
+        {
+            runtime.Shutdown();
+            host.Dispose();
+            runtime.Dispose();
+        }
+        return code;
     }
 }

@@ -9,6 +9,16 @@ public static class Application
 
     /// <summary>Asks the host to end the application after this frame.</summary>
     public static void Quit() => S.quitRequested = true;
+
+    /// <summary>Asks the host to end the application after this frame with a process exit code (non-zero: a failure).</summary>
+    public static void Quit(int exitCode)
+    {
+        S.exitCode = exitCode;
+        S.quitRequested = true;
+    }
+
+    /// <summary>The exit code asked for by <see cref="Quit(int)"/>; 0 otherwise.</summary>
+    public static int exitCode => S.exitCode;
     public static bool quitRequested => S.quitRequested;
 
     /// <summary>Frames a second the host aims for; -1 means the host's default.</summary>
@@ -37,6 +47,7 @@ public static class Application
 public sealed class ApplicationState
 {
     public bool quitRequested;
+    public int exitCode;
     public int targetFrameRate = -1;
     public bool isFocused = true;
     public bool runInBackground = true;

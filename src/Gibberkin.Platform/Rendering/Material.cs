@@ -26,6 +26,9 @@ public sealed class Material
     /// <summary>Bumped on every change, so the renderer can cache per-material state.</summary>
     public int version { get; private set; }
 
+    /// <summary>Renderer-side state, owned by the host (not copied with the material).</summary>
+    public object? nativeHandle;
+
     public Material(string name = "Material")
     {
         this.name = name;

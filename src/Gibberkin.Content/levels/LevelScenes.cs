@@ -1,0 +1,73 @@
+using Gibberkin.Game;
+
+namespace Gibberkin.Content;
+
+/// <summary>
+/// Each level's own scene: its boot component and a start spawn, plus a floor and a light for the levels
+/// that have no house under them. The level's quests, props and scares are added here as they are written.
+/// </summary>
+internal static class LevelScenes
+{
+    public static void Register(SceneCatalog catalog)
+    {
+        foreach (LevelEnum level in LevelCatalogue.Levels)
+        {
+            LevelEnum l = level;
+            catalog.Register(LevelCatalogue.LevelSceneName(l), scene => Build(l));
+        }
+    }
+
+    private static void Build(LevelEnum level)
+    {
+        var root = new GameObject("Level" + level);
+        Setup setup = root.AddComponent<Setup>();
+
+        if (LevelCatalogue.IsPresentation(level))
+        {
+            setup.commercial = true;
+            setup.loadPlayer = false;
+            setup.loadJumpscare = false;
+            setup.loadMama = false;
+            var camera = new GameObject("PresentationCamera") { tag = "MainCamera" };
+            camera.transform.SetParent(root.transform, false);
+            Camera cam = camera.AddComponent<Camera>();
+            cam.backgroundColor = new Color(0.05f, 0.05f, 0.12f);
+            return;
+        }
+
+        var spawn = new GameObject("PlayerSpawn_Start");
+        spawn.transform.SetParent(root.transform, false);
+        PlayerSpawn ps = spawn.AddComponent<PlayerSpawn>();
+        ps.spawnID = "Start";
+        ps.spawnHereOnLevelStart = true;
+
+        if (level == LevelEnum._K_5_Kaleidoscope) BuildKaleidoscopeRoom(root.transform);
+        else
+        {
+            // The house levels start in the foyer, facing into the house.
+            Scenes.House.Marker foyer = Scenes.House.HouseMarkers.Spawns[0];
+            spawn.transform.SetPositionAndRotation(foyer.position, Quaternion.Euler(0f, foyer.yaw, 0f));
+        }
+    }
+
+    private static void BuildKaleidoscopeRoom(Transform parent)
+    {
+        var floor = new GameObject("Floor");
+        floor.transform.SetParent(parent, false);
+        floor.transform.localScale = new Vector3(20f, 1f, 20f);
+        floor.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Plane();
+        floor.AddComponent<MeshRenderer>().sharedMaterial = new Material("KaleidoscopeFloor") { color = new Color(0.5f, 0.2f, 0.6f) };
+
+        var light = new GameObject("KaleidoscopeLight");
+        light.transform.SetParent(parent, false);
+        light.transform.localPosition = new Vector3(0f, 4f, 0f);
+        Light l = light.AddComponent<Light>();
+        l.range = 25f;
+        l.color = new Color(0.8f, 0.6f, 1f);
+
+        var camera = new GameObject("KaleidoscopeCamera") { tag = "MainCamera" };
+        camera.transform.SetParent(parent, false);
+        camera.transform.localPosition = new Vector3(0f, 1.6f, -6f);
+        camera.AddComponent<Camera>();
+    }
+}

@@ -1,0 +1,46 @@
+using Gibberkin.Game;
+
+namespace Gibberkin.Content;
+
+/// <summary>
+/// The level catalogue: the level flow "GameLevelFlow", each level's scene and quest-list and node-set
+/// templates, the shared scenes, and the run-wide managers the boot creates from resources.
+/// </summary>
+public sealed class LevelsModule : IContentModule
+{
+    public void Register(Runtime runtime)
+    {
+        ResourceRegistry r = runtime.resources;
+        foreach (LevelEnum level in LevelCatalogue.Levels)
+        {
+            LevelEnum l = level;
+            r.RegisterTemplate(LevelCatalogue.QuestOrderPath(l), () =>
+            {
+                var go = new GameObject("QuestOrder_" + l);
+                go.AddComponent<QuestOrder>();
+                return go;
+            });
+            r.RegisterTemplate(LevelCatalogue.NodeSetPath(l), () =>
+            {
+                var go = new GameObject("NodeSet_" + l);
+                go.AddComponent<PatrolNodeSet>();
+                return go;
+            });
+        }
+        r.Register(Utils.LevelFlowPath, () => LevelCatalogue.BuildFlow());
+
+        r.RegisterTemplate(Setup.ConsoleResource, ConsolePanel.Build);
+        r.RegisterTemplate(Setup.AudioControllerResource, () =>
+        {
+            var go = new GameObject("AudioController");
+            go.AddComponent<AudioController>();
+            return go;
+        });
+        RecolorManagerResource.Register(r);
+        EggProps.Register(r);
+
+        SharedScenes.Register(runtime.scenes.catalog);
+        LevelScenes.Register(runtime.scenes.catalog);
+        ContentRegistry.BootScene = SharedScenes.MenuScene;
+    }
+}

@@ -1,0 +1,48 @@
+namespace Gibberkin.Content.Scenes.House;
+
+/// <summary>
+/// The scene "house": the family house at night, built from procedural geometry. The hierarchy:
+/// "House" (GroundFloor, Basement, BasementStairs, HouseLights, HouseDoors, Spawns, PatrolNodes,
+/// TVViewpoint), "Outside" (grounds, porch, back yard, sky) and the dev camera "FreeWalker".
+/// </summary>
+public static class HouseScene
+{
+    public const string Name = "house";
+
+    /// <summary>Low, slightly blue ambient: the house reads as night with its lamps doing the work.</summary>
+    public static readonly Color Ambient = new(0.05f, 0.055f, 0.08f);
+
+    /// <summary>Builds the scene's objects into the scene being built; returns the kit, whose solid list tests read.</summary>
+    public static HouseKit Build(Scene scene)
+    {
+        _ = scene;
+        var kit = new HouseKit(Runtime.Current.GetSystem<HouseAssets>());
+
+        Transform house = HouseKit.NewChild("House", null, Vector3.zero).transform;
+        Transform ground = HouseKit.NewChild("GroundFloor", house, Vector3.zero).transform;
+        GroundFloorShell.Build(kit, ground);
+        DayRooms.Build(kit, ground);
+        NightRooms.Build(kit, ground);
+        DayRooms.BuildTelevision(kit, ground);
+        Transform basement = HouseKit.NewChild("Basement", house, Vector3.zero).transform;
+        BasementShell.Build(kit, basement);
+        BasementRooms.Build(kit, basement);
+        BasementStairs.Build(kit, house);
+        HouseLights.Build(kit, house);
+        HouseDoors.Build(kit, house);
+        HouseWiring.Wire(house);
+        HouseMarkers.Build(house);
+
+        Transform outside = HouseKit.NewChild("Outside", null, Vector3.zero).transform;
+        Outdoors.Build(kit, outside);
+        kit.End();
+
+        RenderSettings.ambientLight = Ambient;
+        RenderSettings.ambientIntensity = 1f;
+        RenderSettings.fog = false;
+
+        Marker spawn = HouseMarkers.Spawns[0];
+        Dev.FreeWalker.Create(spawn.position, spawn.yaw);
+        return kit;
+    }
+}

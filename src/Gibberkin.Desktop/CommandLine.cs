@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Gibberkin.Desktop;
+
+/// <summary>What the executable was asked to do.</summary>
+public sealed class DesktopOptions
+{
+    public string? dataDir;
+    public string? level;
+    public bool headless;
+    /// <summary>Frames to run headless, or the frame on which a screenshot is taken; 0 when not given.</summary>
+    public int frames;
+    public string? screenshot;
+    public bool development;
+    /// <summary>Frames to time in the benchmark mode; 0 when not benchmarking.</summary>
+    public int benchFrames;
+    public int width = 1280;
+    public int height = 720;
+    public bool help;
+    public string[] arguments = [];
+}
+
+/// <summary>Reads the command line. Unknown or malformed arguments are errors with a message, never exceptions.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "Usage: Gibberkin.Desktop [options]\n" +
+        "  --data-dir DIR      folder of preferences, log and achievements (default: the user's config folder)\n" +
+        "  --level NAME        start in the named level (or scene)\n" +
+        "  --headless          run without a window (needs --frames)\n" +
+        "  --frames N          frames to run headless; with --screenshot, the frame to capture (default 10)\n" +
+        "  --screenshot FILE   save a frame as PNG to FILE and exit\n" +
+        "  --dev               development run: console key and debug drawing\n" +
+        "  --bench-frames N    time N frames of the scene and of an empty window, print the medians, exit\n" +
+        "  --size WxH          window size (default 1280x720)\n" +
+        "  --help              this text";
+
+    public static bool TryParse(string[] args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions { arguments = args };
+        error = string.Empty;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, a, out options.dataDir, out error)) return false;
+                    break;
+                case "--level":
+                    if (!TakeValue(args, ref i, a, out options.level, out error)) return false;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, a, out options.screenshot, out error)) return false;
+                    options.screenshot = Path.GetFullPath(options.screenshot!);
+                    break;
+                case "--frames":
+                    if (!TakeCount(args, ref i, a, out options.frames, out error)) return false;
+                    break;
+                case "--bench-frames":
+                    if (!TakeCount(args, ref i, a, out options.benchFrames, out error)) return false;
+                    break;
+                case "--size":
+                    if (!TakeValue(args, ref i, a, out string? size, out error)) return false;
+                    if (!TryParseSize(size!, out options.width, out options.height))
+                    {
+                        error = $"--size expects WIDTHxHEIGHT, got '{size}'";
+                        return false;
+                    }
+                    break;
+                case "--headless":
+                    options.headless = true;
+                    break;
+                case "--dev":
+                    options.development = true;
+                    break;
+                case "--help":
+                case "-h":
+                    options.help = true;
+                    break;
+                default:
+                    error = $"Unknown argument '{a}'";
+                    return false;
+            }
+        }
+        if (options.headless && options.frames <= 0)
+        {
+            error = "--headless needs --frames N (N > 0)";
+            return false;
+        }
+        if (options.headless && (options.screenshot is not null || options.benchFrames > 0))
+        {
+            error = "--headless cannot take screenshots or time frames: there is no window";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TakeValue(string[] args, ref int i, string name, out string? value, out string error)
+    {
+        error = string.Empty;
+        value = null;
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TakeCount(string[] args, ref int i, string name, out int value, out string error)
+    {
+        value = 0;
+        if (!TakeValue(args, ref i, name, out string? text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value <= 0)
+        {
+            error = $"{name} needs a whole number above 0, got '{text}'";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryParseSize(string text, out int w, out int h)
+    {
+        w = h = 0;
+        int x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.Integer, CultureInfo.InvariantCulture, out w)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out h)
+            && w >= 64 && h >= 64;
+    }
+}

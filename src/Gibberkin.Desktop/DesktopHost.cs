@@ -1,0 +1,282 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace Gibberkin.Desktop;
+
+/// <summary>
+/// The window and its loop: steps the runtime once per frame with the real frame time, keeps
+/// <see cref="Screen"/> current, obeys <see cref="Application.targetFrameRate"/> and
+/// <see cref="Application.Quit"/>, and draws in the runtime's render hook: cameras, then the screen
+/// painters (UI), then the image effects.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly DesktopOptions _options;
+    private SceneRenderer? _renderer;
+    private EffectPass? _effects;
+    private RaylibInput? _input;
+    private RaylibAudioOutput? _audio;
+    private readonly Stopwatch _clock = new();
+    private double _lastFrame;
+    private int _appliedFrameRate = int.MinValue;
+    private int _frame;
+    private bool _windowOpen;
+    private bool _done;
+
+    /// <summary>
+    /// Drawn after the cameras and before the image effects, in order, with the screen size: the UI
+    /// painter goes here. Each is called inside the frame with raylib's 2-D state set up.
+    /// </summary>
+    public readonly List<Action<Runtime, int, int>> screenPainters = new();
+
+    /// <summary>Frame on which <c>--screenshot</c> is taken (the scene is loaded and woken by then).</summary>
+    public int screenshotFrame = 10;
+
+    /// <summary>When set, the frame rate is not limited (benchmarks).</summary>
+    public bool unlimitedFrameRate;
+
+    public SceneRenderer? renderer => _renderer;
+    public bool screenshotSaved { get; private set; }
+
+    public DesktopHost(Runtime runtime, DesktopOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        if (options.frames > 0 && options.screenshot is not null) screenshotFrame = options.frames;
+    }
+
+    /// <summary>Opens the window and the renderer; false (with a logged error) when there is no display.</summary>
+    public bool Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.width, _options.height, "Gibberkin");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open a window (is there a display?)");
+            return false;
+        }
+        _windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _renderer = new SceneRenderer();
+        _effects = new EffectPass();
+        _runtime.renderHook = DrawFrame;
+        _input = new RaylibInput(_runtime);
+        UiPainter.Install(_runtime);
+        TextureCache textures = _renderer.textures;
+        UiPainter.renderTargetResolver = (RenderTexture target, out RenderTexture2D gpu) =>
+        {
+            gpu = textures.GetTarget(target);
+            return gpu.Id != 0;
+        };
+        UiPainter.textureResolver = (Texture texture, out Raylib_cs.Texture2D gpu, out bool flipY) =>
+        {
+            // Camera targets are drawn bottom-up like every GL framebuffer; CPU images are the painter's own.
+            flipY = true;
+            gpu = default;
+            if (texture is not RenderTexture rt || rt.cpuPixels is not null) return false;
+            gpu = textures.GetTarget(rt).Texture;
+            return gpu.Id != 0;
+        };
+        screenPainters.Add(UiPainter.Draw);
+        _audio = new RaylibAudioOutput();
+        if (_audio.Open()) _runtime.GetSystem<AudioMixer>().output = _audio;
+        else
+        {
+            _audio.Dispose();
+            _audio = null;
+        }
+        UpdateScreen();
+        _clock.Start();
+        return true;
+    }
+
+    /// <summary>Runs frames until the game quits, the window is closed or a screenshot was taken.</summary>
+    public void Run()
+    {
+        while (!_done)
+        {
+            if (!Step()) break;
+        }
+    }
+
+    /// <summary>One frame; false once the run should end.</summary>
+    public bool Step()
+    {
+        if (!_windowOpen || _done) return false;
+        if (Raylib.WindowShouldClose())
+        {
+            _done = true;
+            return false;
+        }
+        ApplyFrameRate();
+        ApplyScreenRequests();
+        UpdateScreen();
+        _input?.Poll(_runtime.screen.height);
+        double now = _clock.Elapsed.TotalSeconds;
+        float dt = _frame == 0 ? 1f / 60f : (float)(now - _lastFrame);
+        _lastFrame = now;
+        _runtime.Step(dt);
+        _audio?.Pump();
+        _frame++;
+        if (_runtime.application.quitRequested || screenshotSaved) _done = true;
+        return !_done;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int want = unlimitedFrameRate ? 0 : _runtime.application.targetFrameRate;
+        if (want == _appliedFrameRate) return;
+        _appliedFrameRate = want;
+        int fps = want > 0 ? want : want == 0 ? 0 : DefaultFrameRate();
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private static int DefaultFrameRate()
+    {
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return hz >= 30 ? hz : 60;
+    }
+
+    /// <summary>
+    /// A resolution the game asks for (its resolution-scale option: a fraction of the display, full
+    /// screen) becomes the scale the 3-D view is drawn at; the window keeps the size the player gave it.
+    /// Full screen follows assignments to <see cref="Screen.fullScreen"/> only.
+    /// </summary>
+    private void ApplyScreenRequests()
+    {
+        ScreenState s = _runtime.screen;
+        if (s.resolutionRequested)
+        {
+            s.resolutionRequested = false;
+            int monitor = Raylib.GetCurrentMonitor();
+            renderScale = RenderScaleFor(s.requestedWidth, s.requestedHeight, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Log.Info($"The 3-D view is drawn at {renderScale * 100f:F0}% of the window");
+        }
+        bool actual = Raylib.IsWindowFullscreen();
+        if (s.fullScreen != actual) Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>Share of the window's pixels the 3-D view is drawn at (1: every pixel).</summary>
+    public float renderScale = 1f;
+
+    /// <summary>The requested size as a share of the display, 0.1 to 1.</summary>
+    public static float RenderScaleFor(int requestedWidth, int requestedHeight, int displayWidth, int displayHeight)
+    {
+        if (displayWidth <= 0 || displayHeight <= 0 || requestedWidth <= 0 || requestedHeight <= 0) return 1f;
+        float sx = (float)requestedWidth / displayWidth, sy = (float)requestedHeight / displayHeight;
+        return Mathf.Clamp(MathF.Max(sx, sy), 0.1f, 1f);
+    }
+
+    private void UpdateScreen()
+    {
+        ScreenState s = _runtime.screen;
+        s.width = Math.Max(1, Raylib.GetScreenWidth());
+        s.height = Math.Max(1, Raylib.GetScreenHeight());
+        s.fullScreen = Raylib.IsWindowFullscreen();
+        _runtime.application.isFocused = Raylib.IsWindowFocused();
+    }
+
+    /// <summary>The render hook: the whole picture of one frame.</summary>
+    private void DrawFrame()
+    {
+        if (_renderer is null || _effects is null) return;
+        int w = _runtime.screen.width, h = _runtime.screen.height;
+        EffectSettings fx = EffectInputs.Compute(_runtime.GetSystem<RenderWorld>(), _runtime.GetSystem<ImageEffects>(), w, h,
+            QualitySettings.GetQualityLevel());
+        bool offscreen = _effects.NeedsTarget(fx);
+
+        Raylib.BeginDrawing();
+        try
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            UiPainter.DrawOffscreen(_runtime);
+            uint fbo = 0;
+            if (offscreen)
+            {
+                RenderTexture2D target = _effects.Target(w, h);
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                fbo = target.Id;
+            }
+            if (renderScale < 0.999f) DrawScaledView(fbo, w, h);
+            else _renderer.RenderCameras(_runtime, fbo, w, h);
+            for (int i = 0; i < screenPainters.Count; i++)
+            {
+                try { screenPainters[i](_runtime, w, h); }
+                catch (Exception e) { Log.Error($"A screen painter failed: {e}"); }
+            }
+            if (offscreen)
+            {
+                Raylib.EndTextureMode();
+                _effects.Present(fx, (float)_runtime.time.unscaledTime, w, h);
+            }
+            else _effects.Overlay(fx, (float)_runtime.time.unscaledTime, w, h);
+            if (_options.screenshot is not null && _frame + 1 >= screenshotFrame && !screenshotSaved) SaveScreenshot(_options.screenshot);
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+            if (_runtime.TryGetSystem(out DebugLines? lines) && lines is not null) lines.Expire(_runtime.time.unscaledTime);
+        }
+    }
+
+    /// <summary>Draws the cameras into a smaller target and stretches it over the frame.</summary>
+    private void DrawScaledView(uint fbo, int w, int h)
+    {
+        int sw = Math.Max(16, (int)(w * renderScale)), sh = Math.Max(16, (int)(h * renderScale));
+        RenderTexture2D view = _effects!.ViewTarget(sw, sh);
+        Raylib.BeginTextureMode(view);
+        _renderer!.RenderCameras(_runtime, view.Id, sw, sh);
+        Raylib.EndTextureMode();
+        if (fbo != 0) Raylib.BeginTextureMode(_effects.Target(w, h));
+        Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h),
+            System.Numerics.Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, path))
+            {
+                Log.Info($"Saved a screenshot to {path}");
+                screenshotSaved = true;
+            }
+            else Log.Error($"Could not save the screenshot to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the screenshot to {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (!screenshotSaved) _done = true;
+    }
+
+    public void Dispose()
+    {
+        _runtime.renderHook = null;
+        UiPainter.renderTargetResolver = null;
+        UiPainter.textureResolver = null;
+        if (_audio is not null && Runtime.CurrentOrNull is not null && ReferenceEquals(_runtime.GetSystem<AudioMixer>().output, _audio))
+            _runtime.GetSystem<AudioMixer>().output = null;
+        _audio?.Dispose();
+        _audio = null;
+        _effects?.Dispose();
+        _renderer?.Dispose();
+        _effects = null;
+        _renderer = null;
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Gibberkin.Desktop;
+
+/// <summary>
+/// <c>--bench-frames N</c>: times N frames of an empty window (clear and swap, no frame-rate limit),
+/// then N frames of the game's scene after a warm-up, and prints the median frame times side by side.
+/// </summary>
+public static class FrameBench
+{
+    private const int WarmupFrames = 60;
+
+    public static int Run(Runtime runtime, DesktopHost host, int frames)
+    {
+        host.unlimitedFrameRate = true;
+        Raylib.SetTargetFPS(0);
+
+        var empty = new double[frames];
+        var sw = new Stopwatch();
+        for (int i = 0; i < WarmupFrames; i++) EmptyFrame();
+        for (int i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            EmptyFrame();
+            empty[i] = sw.Elapsed.TotalMilliseconds;
+        }
+
+        for (int i = 0; i < WarmupFrames; i++)
+            if (!host.Step()) break;
+        var scene = new double[frames];
+        int ran = 0;
+        for (; ran < frames; ran++)
+        {
+            sw.Restart();
+            if (!host.Step()) break;
+            scene[ran] = sw.Elapsed.TotalMilliseconds;
+        }
+        if (ran == 0)
+        {
+            Console.Error.WriteLine("The scene ended before any frame could be timed");
+            return 1;
+        }
+
+        double emptyMedian = Median(empty, frames), sceneMedian = Median(scene, ran);
+        RenderStats st = host.renderer is null ? default : host.renderer.stats;
+        string sceneName = runtime.scenes.loadedCount > 0 ? runtime.scenes.active.name : "(none)";
+        var ci = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(ci, "window {0}x{1}, renderer: {2}", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RendererName()));
+        Console.WriteLine(string.Format(ci, "empty window : median {0:F2} ms ({1:F0} fps) over {2} frames", emptyMedian, 1000.0 / emptyMedian, frames));
+        Console.WriteLine(string.Format(ci, "scene '{0}': median {1:F2} ms ({2:F0} fps) over {3} frames, p95 {4:F2} ms",
+            sceneName, sceneMedian, 1000.0 / sceneMedian, ran, Percentile(scene, ran, 0.95)));
+        Console.WriteLine(string.Format(ci, "  {0} cameras, {1} draws, {2} triangles, {3} lights in view, {4} static batches",
+            st.cameras, st.draws, st.triangles, st.lights, st.staticBatches));
+        return 0;
+    }
+
+    private static void EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Raylib.EndDrawing();
+    }
+
+    private static unsafe string RendererName()
+    {
+        // glGetString(GL_RENDERER) is not wrapped; the driver name is in raylib's start-up log instead.
+        return Environment.GetEnvironmentVariable("GALLIUM_DRIVER") ?? "default OpenGL driver";
+    }
+
+    public static double Median(double[] values, int count) => Percentile(values, count, 0.5);
+
+    public static double Percentile(double[] values, int count, double q)
+    {
+        if (count <= 0) return 0;
+        var copy = new double[count];
+        Array.Copy(values, copy, count);
+        Array.Sort(copy);
+        double pos = q * (count - 1);
+        int lo = (int)Math.Floor(pos), hi = (int)Math.Ceiling(pos);
+        return copy[lo] + (copy[hi] - copy[lo]) * (pos - lo);
+    }
+}

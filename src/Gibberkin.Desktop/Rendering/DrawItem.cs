@@ -1,0 +1,46 @@
+namespace Gibberkin.Desktop;
+
+/// <summary>One draw call of a camera pass.</summary>
+public struct DrawItem
+{
+    public GpuGeometry geometry;
+    public MaterialState material;
+    public Matrix4x4 model;
+    public bool identityModel;
+    public bool doubleSided;
+    public uint texture;
+    public int lightStart, lightCount;
+    /// <summary>Squared distance from the camera to the centre of the bounds.</summary>
+    public float distance;
+    public int queue;
+}
+
+/// <summary>
+/// Opaque draws: by shader variant, then texture (switching textures is the dearest state change on
+/// the software rasteriser), then nearest first. The depth pre-pass has already settled what is
+/// visible, so the lit pass shades each pixel once whatever the order.
+/// </summary>
+public sealed class OpaqueOrder : IComparer<DrawItem>
+{
+    public static readonly OpaqueOrder instance = new();
+
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        int v = ((int)a.material.variant).CompareTo((int)b.material.variant);
+        if (v != 0) return v;
+        int t = a.texture.CompareTo(b.texture);
+        return t != 0 ? t : a.distance.CompareTo(b.distance);
+    }
+}
+
+/// <summary>Blended draws: by queue, then farthest first.</summary>
+public sealed class TransparentOrder : IComparer<DrawItem>
+{
+    public static readonly TransparentOrder instance = new();
+
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        int q = a.queue.CompareTo(b.queue);
+        return q != 0 ? q : b.distance.CompareTo(a.distance);
+    }
+}

@@ -1,0 +1,357 @@
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using Color = Gibberkin.Platform.Color;
+using Material = Gibberkin.Platform.Material;
+using Transform = Gibberkin.Platform.Transform;
+using Mesh = Gibberkin.Platform.Mesh;
+
+namespace Gibberkin.Desktop;
+
+/// <summary>Counts of the last frame, for the benchmark and the log.</summary>
+public struct RenderStats
+{
+    public int cameras, draws, triangles, lights, staticBatches;
+}
+
+/// <summary>
+/// Draws every live camera of a runtime: cameras with a target texture first, then the screen cameras
+/// by depth. Per camera: clear, lights of the view into the shader's table, static batches and
+/// dynamic renderers culled against the view, opaque nearest first, blended farthest first, then
+/// particles and (in development runs) debug lines.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+
+
+
+    private readonly SurfaceProgram[] _programs;
+    private readonly SurfaceProgram _depthOnly;
+
+    private readonly GeometryCache _geometry = new();
+    private readonly TextureCache _textures = new();
+    private readonly StaticBatches _static = new();
+    private readonly SkinBlender _skins = new();
+    private readonly LightTable _lights = new();
+    private readonly ParticlePass _particles = new();
+    private readonly List<Camera> _order = new(8);
+    private readonly List<DrawItem> _opaque = new(1024);
+    private readonly List<DrawItem> _blended = new(128);
+    private int[] _lightPool = new int[1024 * LightTable.PerDraw];
+    private int _lightPoolUsed;
+    private int _pass;
+    private RenderStats _stats;
+
+    public RenderStats stats => _stats;
+    public TextureCache textures => _textures;
+    public StaticBatches staticBatches => _static;
+
+    public SceneRenderer()
+    {
+        _programs = [new SurfaceProgram(SurfaceVariant.Lit), new SurfaceProgram(SurfaceVariant.LitCutout), new SurfaceProgram(SurfaceVariant.Unlit)];
+        _depthOnly = new SurfaceProgram(SurfaceVariant.DepthOnly);
+    }
+
+    /// <summary>Draws all cameras; the screen cameras go into framebuffer <paramref name="screenFbo"/> (0: the window).</summary>
+    public void RenderCameras(Runtime runtime, uint screenFbo, int screenWidth, int screenHeight)
+    {
+        _stats = default;
+        RenderWorld world = runtime.GetSystem<RenderWorld>();
+        ImageEffects fx = runtime.GetSystem<ImageEffects>();
+        _static.Update(world);
+        _stats.staticBatches = _static.batches.Count;
+
+        _order.Clear();
+        _order.AddRange(world.cameras);
+        _order.Sort(s_cameraOrder);
+
+        Rlgl.DrawRenderBatchActive();
+        System.Numerics.Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+        System.Numerics.Matrix4x4 savedModelview = Rlgl.GetMatrixModelview();
+        for (int i = 0; i < _order.Count; i++)
+        {
+            Camera cam = _order[i];
+            if (cam.targetTexture is not null)
+            {
+                RenderTexture2D t = _textures.GetTarget(cam.targetTexture);
+                if (t.Id == 0) continue;
+                RenderCamera(runtime, world, fx, cam, t.Id, t.Texture.Width, t.Texture.Height);
+            }
+            else RenderCamera(runtime, world, fx, cam, screenFbo, screenWidth, screenHeight);
+        }
+        BindFramebuffer(screenFbo);
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+        _geometry.EndFrame();
+        _skins.EndFrame();
+    }
+
+    private static readonly Comparison<Camera> s_cameraOrder = CameraOrder;
+
+    private static int CameraOrder(Camera a, Camera b)
+    {
+        int ta = a.targetTexture is null ? 1 : 0, tb = b.targetTexture is null ? 1 : 0;
+        return ta != tb ? ta.CompareTo(tb) : a.depth.CompareTo(b.depth);
+    }
+
+    private static void BindFramebuffer(uint fbo)
+    {
+        if (fbo == 0) Rlgl.DisableFramebuffer();
+        else Rlgl.EnableFramebuffer(fbo);
+    }
+
+    private void RenderCamera(Runtime runtime, RenderWorld world, ImageEffects fx, Camera cam, uint fbo, int width, int height)
+    {
+        Rect r = cam.rect;
+        int x0 = Math.Clamp((int)MathF.Round(r.x * width), 0, width), y0 = Math.Clamp((int)MathF.Round(r.y * height), 0, height);
+        int x1 = Math.Clamp((int)MathF.Round((r.x + r.width) * width), 0, width), y1 = Math.Clamp((int)MathF.Round((r.y + r.height) * height), 0, height);
+        int w = x1 - x0, h = y1 - y0;
+        if (w <= 0 || h <= 0) return;
+        _stats.cameras++;
+        _pass++;
+        Rlgl.DrawRenderBatchActive();
+        BindFramebuffer(fbo);
+        Rlgl.Viewport(x0, y0, w, h);
+        Clear(cam, x0, y0, w, h);
+
+        Transform ct = cam.transform;
+        Vector3 eye = ct.position;
+        Matrix4x4 view = ViewMath.View(eye, ct.rotation);
+        Matrix4x4 proj = ViewMath.Projection(cam, (float)w / h);
+        Matrix4x4 viewProj = proj * view;
+        Frustum frustum = Frustum.FromViewProjection(viewProj);
+
+        _lights.Build(world.lights, eye, frustum);
+        _stats.lights = Math.Max(_stats.lights, _lights.count);
+        PassUniforms pass = MakePass(runtime, fx, cam, eye);
+        Collect(world, cam, eye, frustum);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.DisableColorBlend();
+        DepthPrepass(_opaque, viewProj);
+        DrawList(_opaque, viewProj, pass);
+        if (_blended.Count > 0)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+            DrawList(_blended, viewProj, pass);
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        // Particles and debug lines go through raylib's own batch with our matrices.
+        Rlgl.SetMatrixProjection(ViewMath.ToGl(proj));
+        Rlgl.SetMatrixModelView(ViewMath.ToGl(view));
+        _particles.Draw(runtime, world, cam, _textures);
+        if (runtime.options.development) DebugLinePass.Draw(runtime);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Clear(Camera cam, int x, int y, int w, int h)
+    {
+        if (cam.clearFlags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (cam.clearFlags == CameraClearFlags.Depth)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            // A sky is not drawn: the background colour stands in for it.
+            RlColor c = ToBytes(cam.backgroundColor);
+            Rlgl.ClearColor(c.R, c.G, c.B, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    private static RlColor ToBytes(Color c) => new(
+        (byte)MathF.Round(Mathf.Clamp01(c.r) * 255f), (byte)MathF.Round(Mathf.Clamp01(c.g) * 255f),
+        (byte)MathF.Round(Mathf.Clamp01(c.b) * 255f), (byte)MathF.Round(Mathf.Clamp01(c.a) * 255f));
+
+    /// <summary>Ambient, fog and exposure of a camera pass, from the render settings and the camera's profile.</summary>
+    public static PassUniforms MakePass(Runtime runtime, ImageEffects fx, Camera cam, Vector3 eye)
+    {
+        RenderSettingsState rs = runtime.GetSystem<RenderSettingsState>();
+        Color a = rs.ambientLight * rs.ambientIntensity;
+        float mode = !rs.fog ? 0f : rs.fogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
+        return new PassUniforms
+        {
+            ambient = new Vector3(a.r, a.g, a.b),
+            viewPosition = eye,
+            exposure = EffectInputs.Exposure(cam, fx),
+            fogColor = new Vector4(rs.fogColor.r, rs.fogColor.g, rs.fogColor.b, mode),
+            fogParams = new Vector3(rs.fogStartDistance, rs.fogEndDistance, MathF.Max(0f, rs.fogDensity)),
+        };
+    }
+
+    private void Collect(RenderWorld world, Camera cam, Vector3 eye, in Frustum frustum)
+    {
+        _opaque.Clear();
+        _blended.Clear();
+        _lightPoolUsed = 0;
+        int mask = cam.cullingMask;
+
+        List<StaticBatches.Batch> batches = _static.batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            StaticBatches.Batch b = batches[i];
+            if ((mask & (1 << b.layer)) == 0 || !frustum.Intersects(b.bounds)) continue;
+            Add(b.geometry, b.material, Matrix4x4.identity, true, b.bounds, eye, 0);
+        }
+
+        List<Renderer> renderers = world.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Renderer r = renderers[i];
+            if (StaticBatches.IsBatched(r)) continue;
+            Material? mat = r.sharedMaterial;
+            if (mat is null || (mask & (1 << r.gameObject.layer)) == 0) continue;
+            Mesh? mesh = r switch { MeshRenderer mr => mr.mesh, SkinnedMeshRenderer sr => sr.sharedMesh, _ => null };
+            if (mesh is null || mesh.vertices.Length == 0) continue;
+            Matrix4x4 model = r.transform.localToWorldMatrix;
+            Bounds wb = RenderMath.TransformBounds(mesh.bounds, model);
+            if (!frustum.Intersects(wb)) continue;
+            GpuGeometry g = r is SkinnedMeshRenderer smr ? _skins.Get(smr, mesh, _geometry) : _geometry.Get(mesh);
+            if (g.chunks.Count == 0) continue;
+            Add(g, mat, model, false, wb, eye, r.sortingOrder);
+        }
+
+        _opaque.Sort(OpaqueOrder.instance);
+        _blended.Sort(TransparentOrder.instance);
+    }
+
+    private void Add(GpuGeometry g, Material mat, in Matrix4x4 model, bool identity, in Bounds bounds, Vector3 eye, int sortingOrder)
+    {
+        MaterialState ms = MaterialState.Of(mat);
+        if (_lightPoolUsed + LightTable.PerDraw > _lightPool.Length) Array.Resize(ref _lightPool, _lightPool.Length * 2);
+        int count = ms.variant == SurfaceVariant.Unlit ? 0 : _lights.SelectFor(bounds, _lightPool.AsSpan(_lightPoolUsed, LightTable.PerDraw));
+        var item = new DrawItem
+        {
+            geometry = g,
+            material = ms,
+            model = model,
+            identityModel = identity,
+            doubleSided = mat.doubleSided,
+            texture = _textures.Get(ms.texture),
+            lightStart = _lightPoolUsed,
+            lightCount = count,
+            distance = (bounds.center - eye).sqrMagnitude,
+            queue = mat.renderQueue * 1024 + sortingOrder,
+        };
+        _lightPoolUsed += count;
+        if (ms.transparent) _blended.Add(item);
+        else _opaque.Add(item);
+    }
+
+    /// <summary>
+    /// Lays down the depth of the opaque surfaces first, so the lit pass shades every pixel once
+    /// (cut-out surfaces are left to the lit pass, as their holes are only known there).
+    /// </summary>
+    private void DepthPrepass(List<DrawItem> items, in Matrix4x4 viewProj)
+    {
+        if (!_depthOnly.valid) return;
+        Rlgl.ColorMask(false, false, false, false);
+        _depthOnly.Bind();
+        Matrix4x4 identity = Matrix4x4.identity;
+        bool culling = true;
+        for (int i = 0; i < items.Count; i++)
+        {
+            DrawItem d = items[i];
+            if (d.material.variant == SurfaceVariant.LitCutout || d.material.variant == SurfaceVariant.Unlit) continue;
+            if (d.identityModel) _depthOnly.SetTransform(viewProj, identity, identity);
+            else _depthOnly.SetTransform(viewProj * d.model, d.model, identity);
+            if (d.doubleSided == culling)
+            {
+                culling = !d.doubleSided;
+                if (culling) Rlgl.EnableBackfaceCulling();
+                else Rlgl.DisableBackfaceCulling();
+            }
+            d.geometry.Draw();
+        }
+        if (!culling) Rlgl.EnableBackfaceCulling();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass)
+    {
+        SurfaceProgram? current = null;
+        uint boundTexture = uint.MaxValue;
+        bool culling = true;
+        int blend = -1;
+        Matrix4x4 identity = Matrix4x4.identity;
+        for (int i = 0; i < items.Count; i++)
+        {
+            DrawItem d = items[i];
+            SurfaceProgram p = _programs[(int)d.material.variant];
+            if (!p.valid) continue;
+            if (!ReferenceEquals(p, current))
+            {
+                current = p;
+                p.Bind();
+                if (p.uploadedPass != _pass)
+                {
+                    p.SetPass(pass, _lights);
+                    p.uploadedPass = _pass;
+                }
+                boundTexture = uint.MaxValue;
+            }
+            if (d.material.transparent)
+            {
+                int want = d.material.additive ? 1 : 0;
+                if (want != blend)
+                {
+                    blend = want;
+                    Rlgl.SetBlendMode(d.material.additive ? BlendMode.Additive : BlendMode.Alpha);
+                    p.Bind();
+                    boundTexture = uint.MaxValue;
+                }
+            }
+            if (d.identityModel) p.SetTransform(viewProj, identity, identity);
+            else p.SetTransform(viewProj * d.model, d.model, ViewMath.NormalMatrix(d.model));
+            p.SetMaterial(d.material.uniforms);
+            p.SetLights(_lightPool.AsSpan(d.lightStart, d.lightCount));
+            uint tex = d.texture;
+            if (tex != boundTexture)
+            {
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(tex);
+                boundTexture = tex;
+            }
+            if (d.doubleSided == culling)
+            {
+                culling = !d.doubleSided;
+                if (culling) Rlgl.EnableBackfaceCulling();
+                else Rlgl.DisableBackfaceCulling();
+            }
+            d.geometry.Draw();
+            _stats.draws += d.geometry.chunks.Count;
+            for (int c = 0; c < d.geometry.chunks.Count; c++) _stats.triangles += d.geometry.chunks[c].indexCount / 3;
+        }
+        if (!culling) Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        _static.UnloadAll();
+        _skins.UnloadAll();
+        _geometry.UnloadAll();
+        _textures.UnloadAll();
+        _particles.Unload();
+        foreach (SurfaceProgram p in _programs) p.Unload();
+        _depthOnly.Unload();
+    }
+}

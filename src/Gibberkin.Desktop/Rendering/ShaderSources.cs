@@ -1,0 +1,283 @@
+namespace Gibberkin.Desktop;
+
+/// <summary>GLSL 330 sources of the renderer: the one surface shader (lit, cut-out and unlit variants) and the image-effect pass.</summary>
+public static class ShaderSources
+{
+    public const int MaxFrameLights = 32;
+    public const int MaxLightsPerDraw = 16;
+
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        invariant gl_Position;
+
+        void main()
+        {
+            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The surface shader. Lights are a table filled once per camera (position and 1/range², colour
+    /// times intensity and the cosine of the inner cone, direction and the cosine of the outer cone);
+    /// each draw names the entries that reach it. The lit colour is multiplied by the camera's
+    /// exposure and put through a filmic tone curve; fog is mixed in last.
+    /// </summary>
+    public const string SurfaceFragment = """
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform float cutoff;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform float exposure;
+        uniform vec4 fogColor;   // rgb, a = mode: 0 none, 1 linear, 2 exponential, 3 exponential squared
+        uniform vec3 fogParams;  // start, end, density
+
+        uniform vec4 lightPos[MAX_FRAME_LIGHTS];
+        uniform vec4 lightColor[MAX_FRAME_LIGHTS];
+        uniform vec4 lightDir[MAX_FRAME_LIGHTS];
+        uniform int lightIndex[MAX_DRAW_LIGHTS];
+        uniform int lightCount;
+
+        out vec4 finalColor;
+
+        vec3 toneMap(vec3 x)
+        {
+            return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
+        }
+
+        float fogVisibility(float dist)
+        {
+            int mode = int(fogColor.a + 0.5);
+            if (mode == 1) return clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 1e-4), 0.0, 1.0);
+            if (mode == 2) return exp(-fogParams.z * dist);
+            if (mode == 3) { float d = fogParams.z * dist; return exp(-d * d); }
+            return 1.0;
+        }
+
+        void main()
+        {
+        #ifdef DEPTH_ONLY
+            finalColor = vec4(0.0);
+            return;
+        #endif
+            vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
+        #ifdef CUTOUT
+            if (albedo.a < cutoff) discard;
+        #endif
+        #ifdef UNLIT
+            vec3 color = albedo.rgb + emission;
+        #else
+            vec3 n = normalize(fragNormal);
+            if (gl_FrontFacing) n = -n; // our front faces wind clockwise on screen, which GL calls back faces (see ViewMath)
+            vec3 light = ambient;
+            for (int k = 0; k < lightCount; k++)
+            {
+                int i = lightIndex[k];
+                vec4 pr = lightPos[i];
+                vec4 cl = lightColor[i];
+                vec4 dr = lightDir[i];
+                vec3 l;
+                float att = 1.0;
+                if (pr.w == 0.0)
+                {
+                    l = -dr.xyz;
+                }
+                else
+                {
+                    vec3 d = pr.xyz - fragPosition;
+                    float d2 = max(dot(d, d), 1e-4);
+                    l = d * inversesqrt(d2);
+                    float r2 = d2 * pr.w;
+                    float edge = clamp(1.0 - r2 * r2, 0.0, 1.0);
+                    att = edge * edge / (1.0 + 8.0 * r2);
+                    att *= smoothstep(dr.w, cl.w, dot(-l, dr.xyz));
+                }
+                light += cl.rgb * (att * max(dot(n, l), 0.0));
+            }
+            vec3 color = toneMap((albedo.rgb * light + emission) * exposure);
+        #endif
+            float vis = fogVisibility(length(fragPosition - viewPos));
+            finalColor = vec4(mix(fogColor.rgb, color, vis), albedo.a);
+        }
+        """;
+
+    /// <summary>
+    /// Fragment shader of the overlay drawn straight over the finished frame when nothing needs to read
+    /// it back: blended with (one, source alpha), so the frame is darkened by grain, covered by the fader
+    /// and the wipe's outside, all in one pass.
+    /// </summary>
+    public const string OverlayFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+
+        uniform vec2 resolution;
+        uniform float time;
+        uniform vec2 grain;
+        uniform vec4 fader;
+        uniform vec4 wipeColor;
+        uniform vec4 wipe;
+
+        out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(443.897, 441.423));
+            p += dot(p, p.yx + 19.19);
+            return fract((p.x + p.y) * p.x);
+        }
+
+        void main()
+        {
+            vec2 pix = gl_FragCoord.xy;
+            float keep = 1.0;
+            if (grain.x > 0.0)
+            {
+                vec2 cell = floor(pix / max(grain.y, 1.0));
+                keep = 1.0 - grain.x * 0.3 * hash(cell + fract(time * 13.0) * 57.0);
+            }
+            vec3 add = vec3(0.0);
+            float a = clamp(fader.a, 0.0, 1.0);
+            add = fader.rgb * a;
+            keep *= 1.0 - a;
+            if (wipe.z < 1e6)
+            {
+                float d = length(pix - wipe.xy * resolution);
+                float cover = smoothstep(wipe.z, wipe.z + wipe.w, d) * wipeColor.a;
+                add = add * (1.0 - cover) + wipeColor.rgb * cover;
+                keep *= 1.0 - cover;
+            }
+            finalColor = vec4(add, keep);
+        }
+        """;
+
+    /// <summary>Fragment shader of the screen pass, drawn with raylib's default vertex shader.</summary>
+    public const string EffectFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec2 resolution;
+        uniform float time;
+        uniform float gamma;       // 1 = untouched
+        uniform vec4 vhs;          // twitch, scan noise, colour bleed, on (0/1)
+        uniform vec2 grain;        // intensity, speck size in pixels
+        uniform float smoothing;   // edge smoothing on (0/1)
+        uniform vec4 fader;        // rgb, a = cover
+        uniform vec4 wipeColor;
+        uniform vec4 wipe;         // centre x, centre y (0..1 from the bottom-left), radius and soft rim in pixels
+
+        out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(443.897, 441.423));
+            p += dot(p, p.yx + 19.19);
+            return fract((p.x + p.y) * p.x);
+        }
+
+        vec3 fetch(vec2 uv) { return texture(texture0, uv).rgb; }
+
+        vec3 smoothEdges(vec2 uv)
+        {
+            vec2 px = 1.0 / resolution;
+            vec3 c = fetch(uv);
+            vec3 n = fetch(uv + vec2(0.0, px.y));
+            vec3 s = fetch(uv - vec2(0.0, px.y));
+            vec3 e = fetch(uv + vec2(px.x, 0.0));
+            vec3 w = fetch(uv - vec2(px.x, 0.0));
+            vec3 lw = vec3(0.299, 0.587, 0.114);
+            float lc = dot(c, lw), ln = dot(n, lw), ls = dot(s, lw), le = dot(e, lw), lwv = dot(w, lw);
+            float lo = min(lc, min(min(ln, ls), min(le, lwv)));
+            float hi = max(lc, max(max(ln, ls), max(le, lwv)));
+            float contrast = hi - lo;
+            if (contrast < max(0.05, hi * 0.125)) return c;
+            float vert = abs(ln + ls - 2.0 * lc);
+            float horz = abs(le + lwv - 2.0 * lc);
+            vec3 across = vert >= horz ? (n + s) : (e + w);
+            float k = clamp(contrast * 2.0, 0.0, 0.5);
+            return mix(c, across * 0.5, k);
+        }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec2 pix = gl_FragCoord.xy;
+            float lineY = pix.y / resolution.y;
+
+            if (vhs.w > 0.5)
+            {
+                // twitch: now and then a band of lines jerks sideways, and the whole picture hops a little
+                float slot = floor(time * 9.0);
+                float kick = step(1.0 - 0.35 * vhs.x, hash(vec2(slot, 3.7)));
+                float band = step(abs(lineY - hash(vec2(slot, 8.1))), 0.06 + 0.1 * hash(vec2(slot, 1.3)));
+                uv.x += kick * band * (hash(vec2(slot, 5.5)) - 0.5) * 0.06 * vhs.x;
+                uv.y += kick * (hash(vec2(slot, 9.9)) - 0.5) * 0.006 * vhs.x;
+                uv.x += sin(lineY * 320.0 + time * 40.0) * 0.0006 * vhs.x;
+            }
+
+            vec3 c = smoothing > 0.5 ? smoothEdges(uv) : fetch(uv);
+
+            if (vhs.w > 0.5)
+            {
+                float bleed = vhs.z * 2.5 / resolution.x;
+                c.r = mix(c.r, fetch(uv + vec2(bleed, 0.0)).r, 0.7);
+                c.b = mix(c.b, fetch(uv - vec2(bleed, 0.0)).b, 0.7);
+                float scan = 0.5 + 0.5 * sin(pix.y * 3.14159);
+                c *= 1.0 - vhs.y * 0.25 * scan;
+                float roll = fract(time * 0.12);
+                float bandDist = abs(lineY - (1.0 - roll));
+                float noise = hash(vec2(floor(pix.x / 2.0), floor(pix.y)) + time);
+                c += vhs.y * smoothstep(0.04, 0.0, bandDist) * (noise - 0.3) * 0.35;
+                c += vhs.y * 0.06 * (hash(pix + fract(time) * 91.0) - 0.5);
+            }
+
+            c = pow(max(c, vec3(0.0)), vec3(gamma));
+
+            if (grain.x > 0.0)
+            {
+                vec2 cell = floor(pix / max(grain.y, 1.0));
+                float g = hash(cell + fract(time * 13.0) * 57.0) - 0.5;
+                float lum = dot(c, vec3(0.299, 0.587, 0.114));
+                c += g * grain.x * 0.22 * (1.0 - lum * 0.6);
+            }
+
+            c = mix(c, fader.rgb, clamp(fader.a, 0.0, 1.0));
+
+            if (wipe.z < 1e6)
+            {
+                vec2 centre = wipe.xy * resolution;
+                float d = length(pix - centre);
+                float cover = smoothstep(wipe.z, wipe.z + wipe.w, d);
+                c = mix(c, wipeColor.rgb, cover * wipeColor.a);
+            }
+
+            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
+        }
+        """;
+}

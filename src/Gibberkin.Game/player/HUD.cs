@@ -1,0 +1,29 @@
+namespace Gibberkin.Game;
+
+/// <summary>
+/// The player's on-screen display. Stand-in: it registers itself and reports its calls; collected eggs
+/// and items are recorded in the saved data as the real screens do once they close.
+/// </summary>
+public class HUD : SceneBehaviour
+{
+    protected override void Awake() => RM.hud = this;
+
+    public void SetNewQuest(string newQuestText) => StandIn.Called("HUD.SetNewQuest(\"" + newQuestText + "\")");
+
+    public void PlayTitle(bool alternateMusic) => StandIn.Called("HUD.PlayTitle(" + alternateMusic + ")");
+
+    public void SetFaderColor(Color c) => StandIn.Called("HUD.SetFaderColor(" + c + ")");
+
+    public void OnCollectEgg(int eggIndex)
+    {
+        StandIn.Called("HUD.OnCollectEgg(" + eggIndex + ")");
+        GD.OnCollectEgg(eggIndex);
+    }
+
+    public void OnCollectItem(HUDItem item)
+    {
+        StandIn.Called("HUD.OnCollectItem(\"" + item.itemName + "\")");
+        item.OnCollect();
+        GD.OnCollectItem(item.itemType);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Gibberkin.Platform;
+
+public enum MouseButton { Left, Right, Middle, Forward, Back }

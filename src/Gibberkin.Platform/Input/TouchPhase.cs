@@ -1,0 +1,3 @@
+namespace Gibberkin.Platform;
+
+public enum TouchPhase { None, Began, Moved, Stationary, Ended, Canceled }

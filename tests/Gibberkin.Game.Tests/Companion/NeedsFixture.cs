@@ -1,0 +1,51 @@
+using Gibberkin.Game;
+using Gibberkin.TestKit;
+
+namespace Gibberkin.Game.Tests.Companion;
+
+/// <summary>
+/// A toy with its needs (created by the controller at start, then unlocked here), a lights controller, a
+/// quest list and the toy's lines as looping audio items, so whether a line is playing can be read at any time.
+/// </summary>
+internal sealed class NeedsFixture : IDisposable
+{
+    public readonly GameHarness game;
+    public GibberkinController toy = null!;
+    public LightsController lights = null!;
+    public QuestOrder quests = null!;
+    public GibberkinNeeds needs = null!;
+
+    public static readonly string[] Lines =
+    [
+        GibberkinNeeds.Laugh, GibberkinNeeds.EatComplaint, GibberkinNeeds.BrushComplaint, GibberkinNeeds.BatteryComplaint,
+        GibberkinNeeds.EduFinishedEating, GibberkinNeeds.EduFinishedCharging,
+    ];
+
+    public NeedsFixture(bool lightsOn = false)
+    {
+        game = GameHarness.Start(_ =>
+        {
+            toy = new GameObject("Toy").AddComponent<GibberkinController>();
+            var model = new GameObject("ToyModel");
+            model.transform.SetParent(toy.transform, false);
+            toy.gibberkin = model;
+            lights = new GameObject("Lights").AddComponent<LightsController>();
+            quests = new GameObject("Quests").AddComponent<QuestOrder>();
+        });
+        foreach (string line in Lines) AudioLibrary.Current.Add(line, loop: true);
+        RM.lightsController = lights;
+        RM.questOrder = quests;
+        lights.lightsOn = lightsOn;
+        game.Frame();
+        needs = toy.needs!;
+        Assert.NotNull(needs);
+        Assert.True(needs.hungerLocked && needs.boredomLocked && needs.batteryLocked && needs.dirtinessLocked);
+        needs.UnlockAllNeeds();
+    }
+
+    public int TalkRequests(string line) => game.Logs.Count(l => l.Text.Contains("RequestTalk(" + line + ",", StringComparison.Ordinal));
+
+    public int NextQuestRequests => game.Logs.Count(l => l.Text.Contains("QuestOrder.ActivateNextQuest(False, False)", StringComparison.Ordinal));
+
+    public void Dispose() => game.Dispose();
+}
