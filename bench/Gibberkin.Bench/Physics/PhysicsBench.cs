@@ -121,7 +121,43 @@ public sealed class PhysicsBench : IBenchSuite
             RayBatch("Raycast with hit, 20 m, random clutter", 200_000, i => Platform.Physics.Raycast(origins[i], dirs[i], out RaycastHit _, 20f));
         }
 
+        RealHouse();
         SteadyFrame();
+    }
+
+    /// <summary>Rays and line-of-sight bundles in the game's own house scene.</summary>
+    private static void RealHouse()
+    {
+        using GameHarness game = GameHarness.Empty();
+        Gibberkin.Content.ContentRegistry.Register(game.Runtime);
+        game.Runtime.scenes.Load(Gibberkin.Content.Scenes.House.HouseScene.Name, LoadSceneMode.Single);
+        game.Frames(3);
+        PhysicsWorld world = game.Runtime.GetSystem<PhysicsWorld>();
+        var all = new List<Collider>();
+        EngineObject.FindObjectsOfType(all);
+        Bounds b = default;
+        bool first = true;
+        foreach (Collider c in all)
+        {
+            if (!c.isActiveAndEnabled || c.isTrigger) continue;
+            if (first) b = c.bounds;
+            else b.Encapsulate(c.bounds);
+            first = false;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"real house: {world.StaticColliderCount} static colliders, bounds {b.size}"));
+        var rr = new System.Random(3);
+        const int rays = 4096;
+        var origins = new Vector3[rays];
+        var dirs = new Vector3[rays];
+        for (int i = 0; i < rays; i++)
+        {
+            origins[i] = new Vector3(b.min.x + (float)rr.NextDouble() * b.size.x, b.min.y + 0.3f + (float)rr.NextDouble() * MathF.Min(b.size.y - 0.6f, 6f),
+                b.min.z + (float)rr.NextDouble() * b.size.z);
+            dirs[i] = new Vector3((float)rr.NextDouble() - 0.5f, ((float)rr.NextDouble() - 0.5f) * 0.6f, (float)rr.NextDouble() - 0.5f).normalized;
+        }
+        RayBatch("real house: Raycast with hit, 20 m", 200_000, i => Platform.Physics.Raycast(origins[i], dirs[i], out RaycastHit _, 20f));
+        RayBatch("real house: Raycast, any hit (bool), view mask, 15 m", 200_000, i => Platform.Physics.Raycast(origins[i], dirs[i], 15f, ViewMask));
     }
 
     private static void RayBatch(string what, int ops, Func<int, bool> query)

@@ -230,4 +230,25 @@ public sealed class RaycastTests
         var buffer = new Collider[4];
         Assert.Equal(3, Platform.Physics.OverlapSphereNonAlloc(Vector3.zero, 3f, buffer));
     }
+
+    [Fact]
+    public void Closest_points_and_bounds_follow_the_shape_and_its_transform()
+    {
+        BoxCollider box = null!;
+        SphereCollider ball = null!;
+        CapsuleCollider pill = null!;
+        using var game = GameHarness.Start(_ =>
+        {
+            box = Box("box", new Vector3(0f, 0f, 0f), new Vector3(2f, 2f, 2f), rotation: Quaternion.Euler(0f, 45f, 0f));
+            ball = Sphere("ball", new Vector3(10f, 0f, 0f), 1f);
+            ball.transform.localScale = new Vector3(1f, 3f, 1f); // the radius follows the largest axis
+            pill = Capsule("pill", new Vector3(20f, 0f, 0f), 0.5f, 3f);
+        });
+        Near(new Vector3(0.7071f, 0f, 0.7071f), box.ClosestPoint(new Vector3(5f, 0f, 5f)));
+        Near(new Vector3(0.2f, 0.3f, 0f), box.ClosestPoint(new Vector3(0.2f, 0.3f, 0f))); // inside: the point itself
+        Near(new Vector3(1.4142f, 1f, 1.4142f), box.bounds.extents);
+        Near(new Vector3(10f, 3f, 0f), ball.ClosestPoint(new Vector3(10f, 9f, 0f)));
+        Near(new Vector3(20f, 1.5f, 0f), pill.ClosestPoint(new Vector3(20f, 4f, 0f)));
+        Near(new Vector3(20.5f, 0.2f, 0f), pill.ClosestPoint(new Vector3(23f, 0.2f, 0f)));
+    }
 }

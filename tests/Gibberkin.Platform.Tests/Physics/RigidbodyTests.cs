@@ -179,4 +179,36 @@ public sealed class RigidbodyTests
         Assert.InRange(crate.position.y, 0.49f, 0.56f); // it may lean forward a little while shoved
         Assert.True(Quaternion.Angle(Quaternion.identity, crate.rotation) < 10f, $"upright: {crate.rotation.eulerAngles}");
     }
+
+    [Fact]
+    public void Copies_of_a_template_get_its_collider_and_body_settings_and_take_part_in_physics()
+    {
+        using var game = GameHarness.Start(_ => Floor());
+        game.Runtime.resources.RegisterTemplate("Props/Ball", () =>
+        {
+            var go = new GameObject("ball") { layer = 13 };
+            SphereCollider s = go.AddComponent<SphereCollider>();
+            s.radius = 0.25f;
+            s.center = new Vector3(0f, 0.25f, 0f);
+            Rigidbody rb = go.AddComponent<Rigidbody>();
+            rb.mass = 3f;
+            rb.drag = 0.5f;
+            return go;
+        });
+        var template = Resources.Load<GameObject>("Props/Ball")!;
+        Assert.False(Platform.Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.down, 4.9f, ~0), "a template is outside the world");
+
+        GameObject copy = EngineObject.Instantiate(template, new Vector3(0f, 3f, 0f), Quaternion.identity);
+        SphereCollider sc = copy.GetComponent<SphereCollider>()!;
+        Rigidbody body = copy.GetComponent<Rigidbody>()!;
+        Assert.Equal(0.25f, sc.radius);
+        Assert.Equal(new Vector3(0f, 0.25f, 0f), sc.center);
+        Assert.Equal(3f, body.mass);
+        Assert.Same(body, sc.attachedRigidbody);
+        Assert.True(Platform.Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.down, out RaycastHit hit, 10f, 1 << 13));
+        Assert.Equal(1.5f, hit.distance, 3);
+
+        game.Seconds(2f);
+        Assert.InRange(copy.transform.position.y, -0.01f, 0.02f); // landed: the sphere's bottom is the object's origin
+    }
 }
