@@ -125,10 +125,14 @@ public sealed class CharacterController : Collider
 
         RefreshShape();
         WorldShape home = shape; // the capsule at `start`
-        float reach = motion.magnitude + _stepOffset + _skinWidth + 0.05f;
-        Vector3 grow = new(reach, reach, reach);
+        // Everything the capsule can reach this move: across by the move's length, up by its rise and
+        // a step, down by its fall and a step (plus a little for contact gaps and pushes out).
+        const float slack = 0.05f;
+        float across = new Vector3(motion.x, 0f, motion.z).magnitude + _skinWidth + slack;
+        float up = MathF.Max(motion.y, 0f) + _stepOffset + _skinWidth + slack;
+        float down = MathF.Max(-motion.y, 0f) + _stepOffset + _skinWidth + slack;
         _near.Clear();
-        world.GatherAll(home.min - grow, home.max + grow, _near, this, solidOnly: true);
+        world.GatherAll(home.min - new Vector3(across, down, across), home.max + new Vector3(across, up, across), _near, this, solidOnly: true);
         for (int i = _near.Count - 1; i >= 0; i--)
         {
             Collider c = _near[i];
@@ -140,8 +144,7 @@ public sealed class CharacterController : Collider
         Vector3 moveStart = pos; // being shoved out of something is not the controller's own speed
         if (motion.sqrMagnitude >= _minMoveDistance * _minMoveDistance && motion.sqrMagnitude > 1E-14f)
         {
-            Vector3 across = new(motion.x, 0f, motion.z);
-            bool walking = across.sqrMagnitude > 1E-12f;
+            bool walking = motion.x * motion.x + motion.z * motion.z > 1E-12f;
             Vector3 tried = moveStart;
             bool stepped = false;
             if (walking && wasGrounded && _stepOffset > 0f)
@@ -351,16 +354,17 @@ public sealed class CharacterController : Collider
         for (int iter = 0; iter < 4; iter++)
         {
             bool pushed = false;
+            WorldShape probe = home.Translated(pos - start);
             for (int i = 0; i < _near.Count; i++)
             {
                 Collider c = _near[i];
                 if (!c.registered) continue;
                 c.RefreshShape();
-                WorldShape probe = home.Translated(pos - start);
                 if (!probe.AabbOverlaps(c.shape.min, c.shape.max)) continue;
                 float sep = ShapeContact.Separation(probe, c.shape, out Vector3 n, out _);
                 if (sep >= -1E-4f) continue;
                 pos += n * (-sep + Gap * 0.5f);
+                probe = home.Translated(pos - start);
                 pushed = true;
             }
             if (!pushed) break;

@@ -80,6 +80,37 @@ internal static class ClosestPoints
     }
 
     /// <summary>
+    /// The common case of a character's capsule against a wall or floor: an upright segment and a box
+    /// lined up with the world axes. Across, the segment is a point; along y, two intervals.
+    /// </summary>
+    public static float UprightSegmentAlignedBox(in WorldShape box, Vector3 a, Vector3 b, out Vector3 onSegment, out Vector3 onBox)
+    {
+        float x = a.x, z = a.z;
+        float lo = MathF.Min(a.y, b.y), hi = MathF.Max(a.y, b.y);
+        float bx = Mathf.Clamp(x, box.min.x, box.max.x), bz = Mathf.Clamp(z, box.min.z, box.max.z);
+        float sy, by;
+        if (hi < box.min.y)
+        {
+            sy = hi;
+            by = box.min.y;
+        }
+        else if (lo > box.max.y)
+        {
+            sy = lo;
+            by = box.max.y;
+        }
+        else
+        {
+            // The intervals overlap: the middle of the overlap, as for a segment lying along a face.
+            sy = by = (MathF.Max(lo, box.min.y) + MathF.Min(hi, box.max.y)) * 0.5f;
+        }
+        onSegment = new Vector3(x, sy, z);
+        onBox = new Vector3(bx, by, bz);
+        float dx = x - bx, dy = sy - by, dz = z - bz;
+        return dx * dx + dy * dy + dz * dz;
+    }
+
+    /// <summary>
     /// Squared distance between segment a-b and a box, with the closest point on each. The squared
     /// distance along the segment is convex and quadratic between the parameters where the segment
     /// crosses a face plane, so each such piece is minimised exactly.

@@ -51,6 +51,8 @@ internal static class ShapeContact
             onBox = ClosestPoints.OnBox(box, onSeg);
             d2 = (onSeg - onBox).sqrMagnitude;
         }
+        else if (box.aligned && round.p0.x == round.p1.x && round.p0.z == round.p1.z)
+            d2 = ClosestPoints.UprightSegmentAlignedBox(box, round.p0, round.p1, out onSeg, out onBox);
         else d2 = ClosestPoints.SegmentBox(box, round.p0, round.p1, out onSeg, out onBox);
         if (d2 > 1E-12f)
         {
