@@ -48,13 +48,12 @@ public sealed class PhysicsBench : IBenchSuite
         PhysicsWorld world = game.Runtime.GetSystem<PhysicsWorld>();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"house: {built} static boxes, {world.StaticColliderCount} registered"));
 
-        // Building the hierarchy (adding, enabling or removing a static collider triggers this).
+        // Building the hierarchy: at a scene load, and when many static colliders have come, gone or moved.
+        var cold = Stopwatch.StartNew();
         world.ForceRebuild();
-        var build = Stopwatch.StartNew();
-        const int builds = 20;
-        for (int i = 0; i < builds; i++) world.ForceRebuild();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{"hierarchy rebuild, 2,000 static boxes",-58} {build.Elapsed.TotalMilliseconds / builds,10:F3} ms"));
+            $"{"hierarchy rebuild, 2,000 static boxes, first (cold code)",-58} {cold.Elapsed.TotalMilliseconds,10:F3} ms"));
+        Measure.Print("hierarchy rebuild, 2,000 static boxes, warm", Measure.Time(world.ForceRebuild, 5, 15, 10));
 
         // Rays from eye-height points in the rooms, in random mostly level directions.
         const int rays = 4096;

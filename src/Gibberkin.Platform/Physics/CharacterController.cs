@@ -7,6 +7,12 @@ namespace Gibberkin.Platform;
 /// its own children; triggers never block it. Its pose is read from the transform at every move, so a
 /// position set on the transform (a teleport) takes effect at once. The capsule stays upright whatever
 /// the object's rotation.
+/// A move goes up (its rise, plus a step while grounded and walking), across (sliding), then down (the
+/// step back, plus its fall), stopping on walkable ground or on the edge of it. A step attempt that would
+/// end on something it cannot stand on (the edge of a ledge too tall to climb) is dropped and the move
+/// made again without it. <see cref="isGrounded"/> means the last move touched something below, so a
+/// grounded controller keeps pushing down a little, as a walking player does. Each collider touched in a
+/// move gets one <c>OnControllerColliderHit</c> call, after the move.
 /// </summary>
 public sealed class CharacterController : Collider
 {
