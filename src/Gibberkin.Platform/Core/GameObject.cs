@@ -36,7 +36,15 @@ public sealed class GameObject : EngineObject
     public int layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and <= 31 ? value : 0;
+        set
+        {
+            int v = value is >= 0 and <= 31 ? value : 0;
+            if (v == _layer) return;
+            _layer = v;
+            // The physics world keeps each static collider's layer beside its shape for fast queries.
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider c) c.LayerChanged();
+        }
     }
 
     public bool activeSelf => activeSelfFlag;

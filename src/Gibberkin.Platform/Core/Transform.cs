@@ -23,6 +23,11 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// <summary>Bumped on every change of the world pose (own or a parent's); kits compare it to cached values.</summary>
     internal int poseVersion;
 
+    /// <summary>The static colliders on this object, told when the world pose changes; null when there are none.</summary>
+    internal StaticSet? staticWatch;
+    internal int staticWatchCount;
+    internal bool staticMoveQueued;
+
     // ---- local pose -------------------------------------------------------------------------
 
     public Vector3 localPosition
@@ -138,6 +143,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         hasChanged = true;
         poseVersion++;
+        if (staticWatch is not null && !staticMoveQueued) staticWatch.QueueMove(this);
         if (_dirty) return;
         _dirty = true;
         _inverseDirty = true;

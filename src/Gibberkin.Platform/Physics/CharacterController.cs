@@ -7,6 +7,12 @@ namespace Gibberkin.Platform;
 /// its own children; triggers never block it. Its pose is read from the transform at every move, so a
 /// position set on the transform (a teleport) takes effect at once. The capsule stays upright whatever
 /// the object's rotation.
+/// A move goes up (its rise, plus a step while grounded and walking), across (sliding), then down (the
+/// step back, plus its fall), stopping on walkable ground or on the edge of it. A step attempt that would
+/// end on something it cannot stand on (the edge of a ledge too tall to climb) is dropped and the move
+/// made again without it. <see cref="isGrounded"/> means the last move touched something below, so a
+/// grounded controller keeps pushing down a little, as a walking player does. Each collider touched in a
+/// move gets one <c>OnControllerColliderHit</c> call, after the move.
 /// </summary>
 public sealed class CharacterController : Collider
 {
@@ -125,10 +131,14 @@ public sealed class CharacterController : Collider
 
         RefreshShape();
         WorldShape home = shape; // the capsule at `start`
-        float reach = motion.magnitude + _stepOffset + _skinWidth + 0.05f;
-        Vector3 grow = new(reach, reach, reach);
+        // Everything the capsule can reach this move: across by the move's length, up by its rise and
+        // a step, down by its fall and a step (plus a little for contact gaps and pushes out).
+        const float slack = 0.05f;
+        float across = new Vector3(motion.x, 0f, motion.z).magnitude + _skinWidth + slack;
+        float up = MathF.Max(motion.y, 0f) + _stepOffset + _skinWidth + slack;
+        float down = MathF.Max(-motion.y, 0f) + _stepOffset + _skinWidth + slack;
         _near.Clear();
-        world.GatherAll(home.min - grow, home.max + grow, _near, this, solidOnly: true);
+        world.GatherAll(home.min - new Vector3(across, down, across), home.max + new Vector3(across, up, across), _near, this, solidOnly: true);
         for (int i = _near.Count - 1; i >= 0; i--)
         {
             Collider c = _near[i];
@@ -137,55 +147,79 @@ public sealed class CharacterController : Collider
 
         Vector3 pos = start;
         Recover(home, start, ref pos);
+        Vector3 moveStart = pos; // being shoved out of something is not the controller's own speed
         if (motion.sqrMagnitude >= _minMoveDistance * _minMoveDistance && motion.sqrMagnitude > 1E-14f)
         {
-            float rise = MathF.Max(motion.y, 0f);
-            float fall = MathF.Max(-motion.y, 0f);
-            Vector3 across = new(motion.x, 0f, motion.z);
-            bool walking = across.sqrMagnitude > 1E-12f;
-            float step = walking && wasGrounded ? _stepOffset : 0f;
-
-            // 1. Up: the rise of the move plus, while walking on the ground, room to climb a step.
-            float lifted = 0f;
-            if (rise + step > 0f)
+            bool walking = motion.x * motion.x + motion.z * motion.z > 1E-12f;
+            Vector3 tried = moveStart;
+            bool stepped = false;
+            if (walking && wasGrounded && _stepOffset > 0f)
             {
-                float up = rise + step;
-                if (Sweep(home, start, pos, Vector3.up, up, out float d, out Vector3 n, out Vector3 p, out Collider? hitCol))
-                {
-                    float moved = MathF.Max(d - Gap, 0f);
-                    pos += Vector3.up * moved;
-                    if (rise > 0f)
-                    {
-                        flags |= Classify(n);
-                        AddHit(hitCol!, p, n, Vector3.up, up);
-                    }
-                    lifted = MathF.Min(moved, step);
-                }
-                else
-                {
-                    pos += Vector3.up * up;
-                    lifted = step;
-                }
+                // Try the move lifted by a step first; it counts only if it ends standing on something.
+                stepped = TryMove(home, start, ref tried, motion, _stepOffset, out flags);
+                if (!stepped) _hitCount = 0;
             }
-
-            // 2. Across, sliding along walls and up walkable slopes.
-            if (walking) flags |= Slide(home, start, ref pos, across, downPass: false);
-
-            // 3. Down: back off the step, plus the fall of the move; stop on walkable ground.
-            float down = lifted + fall;
-            // Nothing above the feet's starting height plus the rise and a step can be stood on.
-            float standLimit = home.p0.y - home.radius + rise + _stepOffset + 0.01f;
-            if (down > 0f) flags |= Slide(home, start, ref pos, Vector3.down * down, downPass: true, standLimit);
-
+            if (stepped) pos = tried;
+            else TryMove(home, start, ref pos, motion, 0f, out flags);
             Recover(home, start, ref pos);
         }
 
         if (pos != start) t.position = pos;
         float dt = Time.deltaTime;
-        _velocity = dt > 0f ? (pos - start) / dt : Vector3.zero;
+        _velocity = dt > 0f ? (pos - moveStart) / dt : Vector3.zero;
         _flags = flags;
         RaiseHits();
         return flags;
+    }
+
+    /// <summary>
+    /// Up by the rise of the move plus <paramref name="step"/>, across with sliding, then down by the
+    /// step plus the fall of the move. False when the way down ended on something that cannot be stood
+    /// on (the edge of a ledge too tall to climb), so a step attempt can be dropped.
+    /// </summary>
+    private bool TryMove(in WorldShape home, Vector3 start, ref Vector3 pos, Vector3 motion, float step, out CollisionFlags flags)
+    {
+        flags = CollisionFlags.None;
+        float rise = MathF.Max(motion.y, 0f);
+        float fall = MathF.Max(-motion.y, 0f);
+        Vector3 across = new(motion.x, 0f, motion.z);
+
+        // 1. Up: the rise of the move, plus room to climb a step.
+        float lifted = 0f;
+        if (rise + step > 0f)
+        {
+            float up = rise + step;
+            if (Sweep(home, start, pos, Vector3.up, up, out float d, out Vector3 n, out Vector3 p, out Collider? hitCol))
+            {
+                float moved = MathF.Max(d - Gap, 0f);
+                pos += Vector3.up * moved;
+                if (rise > 0f)
+                {
+                    flags |= Classify(n);
+                    AddHit(hitCol!, p, n, Vector3.up, up);
+                }
+                lifted = MathF.Min(moved, step);
+            }
+            else
+            {
+                pos += Vector3.up * up;
+                lifted = step;
+            }
+        }
+
+        // 2. Across, sliding along walls and up walkable slopes.
+        if (across.sqrMagnitude > 1E-12f) flags |= Slide(home, start, ref pos, across, downPass: false, float.PositiveInfinity, out _);
+
+        // 3. Down: back off the step, plus the fall of the move; stop on walkable ground no higher
+        // than the feet's starting height plus the rise and a step.
+        float down = lifted + fall;
+        bool standing = true;
+        if (down > 0f)
+        {
+            float standLimit = home.p0.y - home.radius + rise + _stepOffset + 0.01f;
+            flags |= Slide(home, start, ref pos, Vector3.down * down, downPass: true, standLimit, out standing);
+        }
+        return standing;
     }
 
     /// <summary>
@@ -210,9 +244,10 @@ public sealed class CharacterController : Collider
 
     private bool Walkable(Vector3 n) => n.y >= MathF.Cos(_slopeLimit * Mathf.Deg2Rad) - 1E-4f;
 
-    private CollisionFlags Slide(in WorldShape home, Vector3 start, ref Vector3 pos, Vector3 move, bool downPass, float standLimit = float.PositiveInfinity)
+    private CollisionFlags Slide(in WorldShape home, Vector3 start, ref Vector3 pos, Vector3 move, bool downPass, float standLimit, out bool standing)
     {
         CollisionFlags flags = CollisionFlags.None;
+        standing = true;
         Vector3 remaining = move;
         Vector3 firstPlane = Vector3.zero;
         float gap = Gap;
@@ -236,6 +271,7 @@ public sealed class CharacterController : Collider
             {
                 // Standing, on a walkable surface or on the edge of one, no higher than a step: no sliding downhill.
                 if (p.y <= standLimit && (Walkable(n) || (n.y > GroundNormalY && Walkable(SupportingNormal(hitCol!, p, n))))) break;
+                standing = false; // slid off something on the way down
                 remaining = Vector3.ProjectOnPlane(remaining, n);
                 continue;
             }
@@ -292,11 +328,16 @@ public sealed class CharacterController : Collider
         normal = default;
         point = default;
         hit = null;
+        // Only what the swept capsule's box reaches can be hit.
+        Vector3 travel = dir * length;
+        Vector3 lo = Vector3.Min(probe.min, probe.min + travel) - new Vector3(0.001f, 0.001f, 0.001f);
+        Vector3 hi = Vector3.Max(probe.max, probe.max + travel) + new Vector3(0.001f, 0.001f, 0.001f);
         for (int i = 0; i < _near.Count; i++)
         {
             Collider c = _near[i];
             if (!c.registered) continue;
             c.RefreshShape();
+            if (!c.shape.AabbOverlaps(lo, hi)) continue;
             SweepResult r = ShapeSweep.Cast(probe, dir, distance, c.shape, out float d, out Vector3 n, out Vector3 p);
             if (r == SweepResult.StartOverlap)
             {
@@ -319,16 +360,17 @@ public sealed class CharacterController : Collider
         for (int iter = 0; iter < 4; iter++)
         {
             bool pushed = false;
+            WorldShape probe = home.Translated(pos - start);
             for (int i = 0; i < _near.Count; i++)
             {
                 Collider c = _near[i];
                 if (!c.registered) continue;
                 c.RefreshShape();
-                WorldShape probe = home.Translated(pos - start);
                 if (!probe.AabbOverlaps(c.shape.min, c.shape.max)) continue;
                 float sep = ShapeContact.Separation(probe, c.shape, out Vector3 n, out _);
                 if (sep >= -1E-4f) continue;
                 pos += n * (-sep + Gap * 0.5f);
+                probe = home.Translated(pos - start);
                 pushed = true;
             }
             if (!pushed) break;

@@ -80,6 +80,37 @@ internal static class ClosestPoints
     }
 
     /// <summary>
+    /// The common case of a character's capsule against a wall or floor: an upright segment and a box
+    /// lined up with the world axes. Across, the segment is a point; along y, two intervals.
+    /// </summary>
+    public static float UprightSegmentAlignedBox(in WorldShape box, Vector3 a, Vector3 b, out Vector3 onSegment, out Vector3 onBox)
+    {
+        float x = a.x, z = a.z;
+        float lo = MathF.Min(a.y, b.y), hi = MathF.Max(a.y, b.y);
+        float bx = Mathf.Clamp(x, box.min.x, box.max.x), bz = Mathf.Clamp(z, box.min.z, box.max.z);
+        float sy, by;
+        if (hi < box.min.y)
+        {
+            sy = hi;
+            by = box.min.y;
+        }
+        else if (lo > box.max.y)
+        {
+            sy = lo;
+            by = box.max.y;
+        }
+        else
+        {
+            // The intervals overlap: the middle of the overlap, as for a segment lying along a face.
+            sy = by = (MathF.Max(lo, box.min.y) + MathF.Min(hi, box.max.y)) * 0.5f;
+        }
+        onSegment = new Vector3(x, sy, z);
+        onBox = new Vector3(bx, by, bz);
+        float dx = x - bx, dy = sy - by, dz = z - bz;
+        return dx * dx + dy * dy + dz * dz;
+    }
+
+    /// <summary>
     /// Squared distance between segment a-b and a box, with the closest point on each. The squared
     /// distance along the segment is convex and quadratic between the parameters where the segment
     /// crosses a face plane, so each such piece is minimised exactly.
@@ -109,7 +140,9 @@ internal static class ClosestPoints
             ts[j + 1] = v;
         }
 
-        float best = float.PositiveInfinity, bestT = 0f;
+        // The minimum may be reached along a whole stretch (a segment lying along a face): keep the
+        // stretch and answer its middle, the centre of the contact rather than one end of it.
+        float best = float.PositiveInfinity, lo = 0f, hi = 0f;
         for (int k = 0; k + 1 < n; k++)
         {
             float t0 = ts[k], t1 = ts[k + 1];
@@ -118,15 +151,22 @@ internal static class ClosestPoints
             Piece(la.x + ld.x * tm, la.x, ld.x, h.x, ref num, ref den);
             Piece(la.y + ld.y * tm, la.y, ld.y, h.y, ref num, ref den);
             Piece(la.z + ld.z * tm, la.z, ld.z, h.z, ref num, ref den);
-            float t = den > Eps ? Mathf.Clamp(-num / den, t0, t1) : t0;
+            bool flat = den <= Eps;
+            float t = flat ? t0 : Mathf.Clamp(-num / den, t0, t1);
             float f = SqrOutside(la + ld * t, h);
-            if (f < best)
+            float tie = float.IsPositiveInfinity(best) ? 0f : 1E-9f + best * 1E-5f;
+            if (f < best - tie)
             {
                 best = f;
-                bestT = t;
+                lo = t;
+                hi = flat ? t1 : t;
             }
-            if (best <= 0f) break;
+            else if (f <= best + tie)
+            {
+                hi = flat ? t1 : t;
+            }
         }
+        float bestT = (lo + hi) * 0.5f;
 
         Vector3 lp = la + ld * bestT;
         onSegment = a + (b - a) * bestT;

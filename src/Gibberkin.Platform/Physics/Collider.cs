@@ -13,7 +13,9 @@ public abstract class Collider : Behaviour
 
     // World-side bookkeeping; never copied by Instantiate.
     internal WorldShape shape;
-    internal int listIndex = -1;
+    internal int listIndex = -1;   // place among the world's dynamic colliders
+    internal int staticSlot = -1;  // slot in the static hierarchy, kept while switched off
+    internal int pendingIndex = -1; // place among static colliders waiting for the next build
     internal bool registered;
     internal bool isDynamic;
     internal Rigidbody? body;
@@ -28,7 +30,12 @@ public abstract class Collider : Behaviour
     public bool isTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (registered && world is not null) world.OnColliderChanged(this);
+        }
     }
 
     /// <summary>Surface friction and bounce used by rigid-body contacts; null means the default material.</summary>
@@ -112,7 +119,13 @@ public abstract class Collider : Behaviour
     protected void SettingsChanged()
     {
         _shapeDirty = true;
-        if (registered && world is not null) world.OnShapeChanged(this);
+        if (registered && world is not null) world.OnColliderChanged(this);
+    }
+
+    /// <summary>Called by the object when its layer changes.</summary>
+    internal void LayerChanged()
+    {
+        if (registered && world is not null) world.OnColliderChanged(this);
     }
 
     protected override void OnEnable()

@@ -26,26 +26,21 @@ public static class Physics
         set => World.queriesHitTriggers = value;
     }
 
-    public static bool autoSyncTransforms
-    {
-        get => World.autoSyncTransforms;
-        set => World.autoSyncTransforms = value;
-    }
-
     public static float bounceThreshold
     {
         get => World.bounceThreshold;
         set => World.bounceThreshold = value;
     }
 
-    /// <summary>Picks up static colliders moved by code since the last automatic check.</summary>
+    /// <summary>Refits moved static colliders now; queries do it themselves, so this is never needed for correctness.</summary>
     public static void SyncTransforms() => World.SyncTransforms();
 
     // ---- ray casts ------------------------------------------------------------------------------
 
+    /// <summary>Whether anything lies on the ray (stops at the first hit found, which makes blocked rays cheap).</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = Mathf.Infinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
-        => World.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+        => World.RaycastAny(origin, direction, maxDistance, layerMask, queryTriggerInteraction);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = Mathf.Infinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
@@ -53,7 +48,7 @@ public static class Physics
 
     public static bool Raycast(Ray ray, float maxDistance = Mathf.Infinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
-        => World.Raycast(ray.origin, ray.direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+        => World.RaycastAny(ray.origin, ray.direction, maxDistance, layerMask, queryTriggerInteraction);
 
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = Mathf.Infinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
@@ -78,7 +73,10 @@ public static class Physics
 
     public static bool Linecast(Vector3 start, Vector3 end,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
-        => Linecast(start, end, out _, layerMask, queryTriggerInteraction);
+    {
+        Vector3 d = end - start;
+        return World.RaycastAny(start, d, d.magnitude, layerMask, queryTriggerInteraction);
+    }
 
     public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hitInfo,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)

@@ -2,6 +2,8 @@ namespace Gibberkin.Platform;
 
 // Ray casts, sweeps and overlap tests. Queries never report a collider the ray or swept shape starts
 // inside of: a ray cast from inside the player's own capsule sees the world around it, not the capsule.
+// Each query walks the static hierarchy, then the static colliders waiting for the next build, then
+// the dynamic colliders, with one test per query kind shared by all three.
 public sealed partial class PhysicsWorld
 {
     private readonly List<RaycastHit> _hitScratch = new(32);
@@ -15,6 +17,9 @@ public sealed partial class PhysicsWorld
     private static bool Passes(Collider c, int mask, bool triggers)
         => (mask & (1 << c.gameObjectRef.layer)) != 0 && (triggers || !c.isTrigger);
 
+    private static bool PassesSlot(StaticSet set, int slot, int mask, bool triggers)
+        => (mask & set.layerBits[slot]) != 0 && (triggers || !set.triggers[slot]);
+
     private static bool ValidDirection(Vector3 direction, float maxDistance, out Vector3 unit)
     {
         float m2 = direction.sqrMagnitude;
@@ -27,47 +32,102 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    // ---- rays -----------------------------------------------------------------------------------
-
-    private struct NearestRay : IRayVisitor
+    /// <summary>Runs a ray-like query over every collider: the hierarchy, the pending statics, the dynamics.</summary>
+    private void Walk<T>(ref T q, Vector3 origin, Vector3 dir, float maxDistance, float inflate, int mask, bool triggers) where T : struct, IRayQuery
     {
-        public List<Collider> colliders;
-        public WorldShape[] shapes;
-        public Vector3 origin, dir;
-        public int mask;
-        public bool triggers;
-        public Collider? best;
-        public float bestDistance;
-        public Vector3 bestNormal;
-
-        public float Visit(int item, float maxDistance)
+        StaticSet set = _statics;
+        var v = new SlotRay<T> { set = set, query = q, mask = mask, triggers = triggers };
+        set.bvh.Raycast(ref v, origin, dir, maxDistance, inflate);
+        q = v.query;
+        float limit = v.limit < 0f ? -1f : MathF.Min(maxDistance, q.Limit(maxDistance));
+        if (limit < 0f) return;
+        List<Collider> pending = set.pending;
+        for (int i = 0; i < pending.Count && limit >= 0f; i++)
         {
-            Collider c = colliders[item];
-            if (!Passes(c, mask, triggers)) return maxDistance;
-            if (!ShapeRay.Cast(shapes[item], origin, dir, maxDistance, out float t, out Vector3 n)) return maxDistance;
-            best = c;
-            bestDistance = t;
-            bestNormal = n;
-            return t;
+            Collider c = pending[i];
+            if (Passes(c, mask, triggers)) limit = q.Test(c, c.shape, limit);
+        }
+        for (int i = 0; i < _dynamic.Count && limit >= 0f; i++)
+        {
+            Collider c = _dynamic[i];
+            if (!Passes(c, mask, triggers)) continue;
+            c.RefreshShape();
+            limit = q.Test(c, c.shape, limit);
         }
     }
 
-    private struct AllRay : IRayVisitor
+    /// <summary>One ray-like query: tests a collider within the current length and returns the new length (negative to stop).</summary>
+    private interface IRayQuery
     {
-        public List<Collider> colliders;
-        public WorldShape[] shapes;
-        public List<RaycastHit> hits;
-        public Vector3 origin, dir;
+        float Test(Collider c, in WorldShape s, float maxDistance);
+        float Limit(float maxDistance);
+    }
+
+    private struct SlotRay<T> : IRayVisitor where T : struct, IRayQuery
+    {
+        public StaticSet set;
+        public T query;
         public int mask;
         public bool triggers;
+        public float limit;
 
         public float Visit(int item, float maxDistance)
         {
-            Collider c = colliders[item];
-            if (Passes(c, mask, triggers) && ShapeRay.Cast(shapes[item], origin, dir, maxDistance, out float t, out Vector3 n))
-                hits.Add(new RaycastHit(c, origin + dir * t, n, t));
+            if (!PassesSlot(set, item, mask, triggers)) return maxDistance;
+            float l = query.Test(set.slots[item]!, set.shapes[item], maxDistance);
+            if (l < 0f) limit = -1f;
+            return l;
+        }
+    }
+
+    // ---- rays -----------------------------------------------------------------------------------
+
+    private struct NearestRay : IRayQuery
+    {
+        public Vector3 origin, dir;
+        public Collider? best;
+        public float distance;
+        public Vector3 normal;
+
+        public float Test(Collider c, in WorldShape s, float maxDistance)
+        {
+            if (!ShapeRay.Cast(s, origin, dir, maxDistance, out float t, out Vector3 n)) return maxDistance;
+            best = c;
+            distance = t;
+            normal = n;
+            return t;
+        }
+
+        public readonly float Limit(float maxDistance) => best is null ? maxDistance : distance;
+    }
+
+    private struct AnyRay : IRayQuery
+    {
+        public Vector3 origin, dir;
+        public bool found;
+
+        public float Test(Collider c, in WorldShape s, float maxDistance)
+        {
+            if (!ShapeRay.Cast(s, origin, dir, maxDistance, out _, out _)) return maxDistance;
+            found = true;
+            return -1f;
+        }
+
+        public readonly float Limit(float maxDistance) => found ? -1f : maxDistance;
+    }
+
+    private struct AllRay : IRayQuery
+    {
+        public Vector3 origin, dir;
+        public List<RaycastHit> hits;
+
+        public readonly float Test(Collider c, in WorldShape s, float maxDistance)
+        {
+            if (ShapeRay.Cast(s, origin, dir, maxDistance, out float t, out Vector3 n)) hits.Add(new RaycastHit(c, origin + dir * t, n, t));
             return maxDistance;
         }
+
+        public readonly float Limit(float maxDistance) => maxDistance;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction q)
@@ -75,26 +135,21 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!ValidDirection(direction, maxDistance, out Vector3 dir)) return false;
         PrepareQuery();
-        var v = new NearestRay
-        {
-            colliders = _static, shapes = _staticShapes, origin = origin, dir = dir,
-            mask = layerMask, triggers = HitsTriggers(q), bestDistance = maxDistance,
-        };
-        _bvh.Raycast(ref v, origin, dir, maxDistance, 0f);
-        float limit = v.best is null ? maxDistance : v.bestDistance;
-        for (int i = 0; i < _dynamic.Count; i++)
-        {
-            Collider c = _dynamic[i];
-            if (!Passes(c, layerMask, v.triggers)) continue;
-            c.RefreshShape();
-            if (!ShapeRay.Cast(c.shape, origin, dir, limit, out float t, out Vector3 n)) continue;
-            v.best = c;
-            v.bestDistance = limit = t;
-            v.bestNormal = n;
-        }
-        if (v.best is null) return false;
-        hit = new RaycastHit(v.best, origin + dir * v.bestDistance, v.bestNormal, v.bestDistance);
+        var query = new NearestRay { origin = origin, dir = dir };
+        Walk(ref query, origin, dir, maxDistance, 0f, layerMask, HitsTriggers(q));
+        if (query.best is null) return false;
+        hit = new RaycastHit(query.best, origin + dir * query.distance, query.normal, query.distance);
         return true;
+    }
+
+    /// <summary>Whether anything at all lies on the ray: stops at the first hit found, nearest or not.</summary>
+    public bool RaycastAny(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q)
+    {
+        if (!ValidDirection(direction, maxDistance, out Vector3 dir)) return false;
+        PrepareQuery();
+        var query = new AnyRay { origin = origin, dir = dir };
+        Walk(ref query, origin, dir, maxDistance, 0f, layerMask, HitsTriggers(q));
+        return query.found;
     }
 
     /// <summary>Every hit along the ray, nearest first, into the world's scratch list.</summary>
@@ -103,20 +158,8 @@ public sealed partial class PhysicsWorld
         _hitScratch.Clear();
         if (!ValidDirection(direction, maxDistance, out Vector3 dir)) return _hitScratch;
         PrepareQuery();
-        var v = new AllRay
-        {
-            colliders = _static, shapes = _staticShapes, hits = _hitScratch, origin = origin, dir = dir,
-            mask = layerMask, triggers = HitsTriggers(q),
-        };
-        _bvh.Raycast(ref v, origin, dir, maxDistance, 0f);
-        for (int i = 0; i < _dynamic.Count; i++)
-        {
-            Collider c = _dynamic[i];
-            if (!Passes(c, layerMask, v.triggers)) continue;
-            c.RefreshShape();
-            if (ShapeRay.Cast(c.shape, origin, dir, maxDistance, out float t, out Vector3 n))
-                _hitScratch.Add(new RaycastHit(c, origin + dir * t, n, t));
-        }
+        var query = new AllRay { origin = origin, dir = dir, hits = _hitScratch };
+        Walk(ref query, origin, dir, maxDistance, 0f, layerMask, HitsTriggers(q));
         SortByDistance(_hitScratch);
         return _hitScratch;
     }
@@ -149,36 +192,35 @@ public sealed partial class PhysicsWorld
 
     // ---- sweeps ---------------------------------------------------------------------------------
 
-    private struct NearestSweep : IRayVisitor
+    private struct NearestSweep : IRayQuery
     {
-        public List<Collider> colliders;
-        public WorldShape[] shapes;
         public WorldShape probe;
         public Vector3 dir;
-        public int mask;
-        public bool triggers;
         public Collider? best;
-        public float bestDistance;
-        public Vector3 bestNormal, bestPoint;
-
-        public float Visit(int item, float maxDistance)
-        {
-            Collider c = colliders[item];
-            if (!Passes(c, mask, triggers)) return maxDistance;
-            return Test(c, shapes[item], maxDistance);
-        }
+        public float distance;
+        public Vector3 normal, point;
 
         public float Test(Collider c, in WorldShape s, float maxDistance)
         {
             // Shapes the probe starts in are left out, as with rays.
-            if (ShapeSweep.Cast(probe, dir, maxDistance, s, out float d, out Vector3 n, out Vector3 p) != SweepResult.Hit) return maxDistance;
-            if (d > maxDistance) return maxDistance;
+            if (!SweptBoxesMeet(s, maxDistance)) return maxDistance;
+            if (ShapeSweep.Cast(probe, dir, maxDistance, s, out float d, out Vector3 n, out Vector3 p) != SweepResult.Hit || d > maxDistance)
+                return maxDistance;
             best = c;
-            bestDistance = d;
-            bestNormal = n;
-            bestPoint = p;
+            distance = d;
+            normal = n;
+            point = p;
             return d;
         }
+
+        private readonly bool SweptBoxesMeet(in WorldShape s, float maxDistance)
+        {
+            Vector3 end = dir * MathF.Min(maxDistance, 1E6f);
+            Vector3 lo = Vector3.Min(probe.min, probe.min + end), hi = Vector3.Max(probe.max, probe.max + end);
+            return s.AabbOverlaps(lo, hi);
+        }
+
+        public readonly float Limit(float maxDistance) => best is null ? maxDistance : distance;
     }
 
     /// <summary>Sweeps a sphere (p0 = p1) or capsule along a direction; the nearest hit.</summary>
@@ -194,22 +236,10 @@ public sealed partial class PhysicsWorld
         PrepareQuery();
         WorldShape probe = WorldShape.Segment(p0, p1, radius);
         Vector3 half = (probe.max - probe.min) * 0.5f;
-        var v = new NearestSweep
-        {
-            colliders = _static, shapes = _staticShapes, probe = probe, dir = dir,
-            mask = layerMask, triggers = HitsTriggers(q), bestDistance = maxDistance,
-        };
-        _bvh.Raycast(ref v, probe.center, dir, maxDistance, MathF.Max(half.x, MathF.Max(half.y, half.z)));
-        float limit = v.best is null ? maxDistance : v.bestDistance;
-        for (int i = 0; i < _dynamic.Count; i++)
-        {
-            Collider c = _dynamic[i];
-            if (!Passes(c, layerMask, v.triggers)) continue;
-            c.RefreshShape();
-            limit = v.Test(c, c.shape, limit);
-        }
-        if (v.best is null) return false;
-        hit = new RaycastHit(v.best, v.bestPoint, v.bestNormal, v.bestDistance);
+        var query = new NearestSweep { probe = probe, dir = dir };
+        Walk(ref query, probe.center, dir, maxDistance, MathF.Max(half.x, MathF.Max(half.y, half.z)), layerMask, HitsTriggers(q));
+        if (query.best is null) return false;
+        hit = new RaycastHit(query.best, query.point, query.normal, query.distance);
         return true;
     }
 
@@ -217,8 +247,8 @@ public sealed partial class PhysicsWorld
 
     private struct OverlapVisitor : IBoxVisitor
     {
-        public List<Collider> colliders, into;
-        public WorldShape[] shapes;
+        public StaticSet set;
+        public List<Collider> into;
         public WorldShape probe;
         public int mask;
         public bool triggers, stopAtFirst;
@@ -226,8 +256,7 @@ public sealed partial class PhysicsWorld
         public void Visit(int item)
         {
             if (stopAtFirst && into.Count > 0) return;
-            Collider c = colliders[item];
-            if (Passes(c, mask, triggers) && ShapeContact.Overlaps(probe, shapes[item])) into.Add(c);
+            if (PassesSlot(set, item, mask, triggers) && ShapeContact.Overlaps(probe, set.shapes[item])) into.Add(set.slots[item]!);
         }
     }
 
@@ -235,17 +264,24 @@ public sealed partial class PhysicsWorld
     {
         _colliderScratch.Clear();
         PrepareQuery();
+        bool triggers = HitsTriggers(q);
         var v = new OverlapVisitor
         {
-            colliders = _static, into = _colliderScratch, shapes = _staticShapes, probe = probe,
-            mask = layerMask, triggers = HitsTriggers(q), stopAtFirst = stopAtFirst,
+            set = _statics, into = _colliderScratch, probe = probe, mask = layerMask, triggers = triggers, stopAtFirst = stopAtFirst,
         };
-        _bvh.Query(ref v, probe.min, probe.max);
+        _statics.bvh.Query(ref v, probe.min, probe.max);
+        List<Collider> pending = _statics.pending;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (stopAtFirst && _colliderScratch.Count > 0) return _colliderScratch;
+            Collider c = pending[i];
+            if (Passes(c, layerMask, triggers) && ShapeContact.Overlaps(probe, c.shape)) _colliderScratch.Add(c);
+        }
         for (int i = 0; i < _dynamic.Count; i++)
         {
             if (stopAtFirst && _colliderScratch.Count > 0) break;
             Collider c = _dynamic[i];
-            if (!Passes(c, layerMask, v.triggers)) continue;
+            if (!Passes(c, layerMask, triggers)) continue;
             c.RefreshShape();
             if (ShapeContact.Overlaps(probe, c.shape)) _colliderScratch.Add(c);
         }

@@ -2,29 +2,22 @@ namespace Gibberkin.Platform;
 
 /// <summary>
 /// The physics world of one runtime: every enabled collider, the static bounding-volume hierarchy,
-/// the rigid bodies and the trigger contacts. Static colliders are checked for movement at the start
-/// of each frame, at each fixed step and after Update (or at once with <see cref="Physics.SyncTransforms"/>);
-/// a moved one is refitted in the hierarchy, and adding, removing, enabling or disabling one rebuilds it
-/// before the next query. Dynamic colliders (on rigid bodies and character controllers) are few and are
-/// tested one by one, always at their current pose.
+/// the rigid bodies and the trigger contacts. Static colliders live in the hierarchy (see
+/// <see cref="StaticSet"/>); a moved one is refitted before the next query. Dynamic colliders (on rigid
+/// bodies and character controllers) are few and are tested one by one. Every query sees every collider
+/// where it is at that moment.
 /// </summary>
 public sealed partial class PhysicsWorld : IRuntimeSystem
 {
     public Vector3 gravity = new(0f, -9.81f, 0f);
     public bool queriesHitTriggers = true;
-    /// <summary>When set, every query first picks up static colliders moved since the last sync.</summary>
-    public bool autoSyncTransforms;
     /// <summary>Impacts slower than this (m/s) do not bounce.</summary>
     public float bounceThreshold = 1f;
     /// <summary>Rigid bodies count as touching a surface within this distance (m).</summary>
     public float contactOffset = 0.01f;
 
-    private readonly List<Collider> _static = new(256);
-    private WorldShape[] _staticShapes = new WorldShape[256];
-    private readonly StaticBvh _bvh = new();
-    private bool _bvhDirty = true;
-    private int _refits;
-
+    private readonly StaticSet _statics = new();
+    internal StaticSet Statics => _statics;
     private readonly List<Collider> _dynamic = new(32);
     private readonly List<Rigidbody> _bodies = new(32);
     private readonly HashSet<long> _ignoredPairs = new();
@@ -32,23 +25,18 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     private readonly List<Collider> _reclassify = new(8);
     private readonly List<PendingCollision> _collisions = new(16);
 
-    public int StaticColliderCount => _static.Count;
+    public int StaticColliderCount => _statics.Count;
     public int DynamicColliderCount => _dynamic.Count;
     public int BodyCount => _bodies.Count;
     /// <summary>How many times the static hierarchy has been built (for diagnostics and tests).</summary>
-    public int BvhBuildCount { get; private set; }
+    public int BvhBuildCount => _statics.BuildCount;
 
     // ---- frame hooks --------------------------------------------------------------------------
 
     int IRuntimeSystem.SystemOrder => 100;
 
-    void IRuntimeSystem.OnInput() => SyncTransforms();
-
-    void IRuntimeSystem.OnAfterUpdate() => SyncTransforms();
-
     void IRuntimeSystem.OnFixedStep()
     {
-        SyncTransforms();
         float dt = Time.fixedDeltaTime;
         StepBodies(dt);
         _triggers.Evaluate(this);
@@ -68,14 +56,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             _dynamic.Add(c);
             if (c.body is not null) c.body.colliders.Add(c);
         }
-        else
-        {
-            c.listIndex = _static.Count;
-            _static.Add(c);
-            if (_staticShapes.Length < _static.Count) Array.Resize(ref _staticShapes, _staticShapes.Length * 2);
-            _staticShapes[c.listIndex] = c.shape;
-            _bvhDirty = true;
-        }
+        else _statics.Add(c);
     }
 
     internal void Unregister(Collider c)
@@ -94,18 +75,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             _dynamic.RemoveAt(last);
             if (c.body is not null) c.body.colliders.Remove(c);
         }
-        else
-        {
-            int last = _static.Count - 1;
-            if (i != last)
-            {
-                _static[i] = _static[last];
-                _static[i].listIndex = i;
-                _staticShapes[i] = _staticShapes[last];
-            }
-            _static.RemoveAt(last);
-            _bvhDirty = true;
-        }
+        else _statics.Remove(c);
         c.listIndex = -1;
         c.body = null;
         c.owner = null;
@@ -161,50 +131,26 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         ReclassifyUnder(rb.gameObject);
     }
 
-    internal void OnShapeChanged(Collider c)
+    /// <summary>A collider's size, layer or trigger flag changed.</summary>
+    internal void OnColliderChanged(Collider c)
     {
-        if (!c.registered || c.isDynamic) return;
-        c.RefreshShape();
-        _staticShapes[c.listIndex] = c.shape;
-        Refit(c.listIndex);
+        if (c.registered && !c.isDynamic) _statics.Changed(c);
     }
 
     // ---- keeping static colliders current -----------------------------------------------------
 
-    /// <summary>Picks up static colliders that moved or changed since the last check.</summary>
-    public void SyncTransforms()
+    /// <summary>Refits static colliders moved since the last query (queries do this themselves).</summary>
+    public void SyncTransforms() => _statics.Sync();
+
+    internal void EnsureBvh() => _statics.Prepare();
+
+    internal void ForceRebuild()
     {
-        for (int i = 0; i < _static.Count; i++)
-        {
-            Collider c = _static[i];
-            if (!c.RefreshShape()) continue;
-            _staticShapes[i] = c.shape;
-            Refit(i);
-        }
+        _statics.ForceRebuild();
+        _statics.Prepare();
     }
 
-    private void Refit(int index)
-    {
-        if (_bvhDirty) return;
-        _bvh.Refit(index, _staticShapes[index].min, _staticShapes[index].max);
-        // Refitting loosens the tree a little each time; rebuild after a good share of moves.
-        if (++_refits > Math.Max(256, _static.Count)) _bvhDirty = true;
-    }
-
-    internal void EnsureBvh()
-    {
-        if (!_bvhDirty) return;
-        _bvh.Build(_staticShapes, _static.Count);
-        _bvhDirty = false;
-        _refits = 0;
-        BvhBuildCount++;
-    }
-
-    private void PrepareQuery()
-    {
-        if (autoSyncTransforms) SyncTransforms();
-        EnsureBvh();
-    }
+    private void PrepareQuery() => _statics.Prepare();
 
     // ---- pairs that never touch ---------------------------------------------------------------
 
@@ -274,22 +220,29 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
 
     private struct GatherStatic : IBoxVisitor
     {
-        public List<Collider> list, into;
+        public StaticSet set;
+        public List<Collider> into;
         public bool solidOnly;
         public void Visit(int item)
         {
-            Collider c = list[item];
-            if (solidOnly && c.isTrigger) return;
-            into.Add(c);
+            if (!set.live[item] || (solidOnly && set.triggers[item])) return;
+            into.Add(set.slots[item]!);
         }
     }
 
     /// <summary>Static colliders whose boxes overlap the query box; optionally solid ones only.</summary>
     internal void GatherStatics(Vector3 min, Vector3 max, List<Collider> into, bool solidOnly)
     {
-        EnsureBvh();
-        var v = new GatherStatic { list = _static, into = into, solidOnly = solidOnly };
-        _bvh.Query(ref v, min, max);
+        _statics.Prepare();
+        var v = new GatherStatic { set = _statics, into = into, solidOnly = solidOnly };
+        _statics.bvh.Query(ref v, min, max);
+        List<Collider> pending = _statics.pending;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            Collider c = pending[i];
+            if (solidOnly && c.isTrigger) continue;
+            if (c.shape.AabbOverlaps(min, max)) into.Add(c);
+        }
     }
 
     /// <summary>Every collider (static and dynamic) whose box overlaps the query box, except <paramref name="self"/>.</summary>

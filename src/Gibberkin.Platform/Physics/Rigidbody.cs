@@ -3,9 +3,9 @@ namespace Gibberkin.Platform;
 /// <summary>
 /// A simple rigid body, integrated in the fixed step: gravity, drag, forces and impulses (at a point,
 /// which adds spin), and contacts against static colliders that push the body out, take away the speed
-/// into the surface (bouncing a little above <see cref="PhysicsWorld.bounceThreshold"/>) and rub along it.
-/// Contacts change the body's linear velocity only; rolling friction slows its spin while it touches
-/// something. Bodies do not collide with one another or with character controllers.
+/// into the surface at each contact point (bouncing a little above <see cref="PhysicsWorld.bounceThreshold"/>)
+/// and rub along it. Inertia is that of a ball as wide as the body. Bodies do not collide with one
+/// another or with character controllers.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -23,6 +23,8 @@ public sealed class Rigidbody : Component
     private bool _hasMovePosition, _hasMoveRotation;
     private Vector3 _movePosition;
     private Quaternion _moveRotation;
+    private bool _sleeping, _sleptWithGravity;
+    private int _restSteps, _sleepTimer, _sleepPose;
     private Vector3 _centerOfMass;
     private bool _centerOfMassSet;
     private PhysicsWorld? _world;
@@ -45,14 +47,22 @@ public sealed class Rigidbody : Component
     public Vector3 velocity
     {
         get => _velocity;
-        set => _velocity = value;
+        set
+        {
+            _velocity = value;
+            if (value.sqrMagnitude > 0f) WakeUp();
+        }
     }
 
     /// <summary>Spin in radians per second about a world axis.</summary>
     public Vector3 angularVelocity
     {
         get => _angularVelocity;
-        set => _angularVelocity = value;
+        set
+        {
+            _angularVelocity = value;
+            if (value.sqrMagnitude > 0f) WakeUp();
+        }
     }
 
     public Vector3 position
@@ -112,6 +122,7 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic || isDestroyed) return;
+        if (force.sqrMagnitude > 0f) WakeUp();
         switch (mode)
         {
             case ForceMode.Force: _accel += force / _mass; break;
@@ -126,6 +137,7 @@ public sealed class Rigidbody : Component
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic || isDestroyed) return;
+        if (torque.sqrMagnitude > 0f) WakeUp();
         float inertia = Inertia();
         switch (mode)
         {
@@ -149,12 +161,14 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body to a position at the next fixed step (a kinematic body gets the matching velocity).</summary>
     public void MovePosition(Vector3 target)
     {
+        WakeUp();
         _movePosition = target;
         _hasMovePosition = true;
     }
 
     public void MoveRotation(Quaternion target)
     {
+        WakeUp();
         _moveRotation = target;
         _hasMoveRotation = true;
     }
@@ -176,9 +190,65 @@ public sealed class Rigidbody : Component
 
     // ---- the fixed step -----------------------------------------------------------------------
 
+    // ---- sleeping ------------------------------------------------------------------------------
+
+    /// <summary>A body that has rested for a while sleeps: it is not integrated until something wakes it.</summary>
+    public bool IsSleeping() => _sleeping;
+
+    public void Sleep()
+    {
+        _sleeping = true;
+        _velocity = _angularVelocity = Vector3.zero;
+        _sleepPose = transform.poseVersion;
+        _sleepTimer = 0;
+    }
+
+    /// <summary>Wakes the body; forces, impulses, a set velocity and the move calls do this themselves.</summary>
+    public void WakeUp()
+    {
+        _sleeping = false;
+        _restSteps = 0;
+    }
+
+    /// <summary>
+    /// A sleeping body wakes when moved from outside, and looks at its contacts now and then: when the
+    /// surface under it has gone, or something has pushed into it, it wakes and falls or is pushed out.
+    /// </summary>
+    private bool StaysAsleep(PhysicsWorld world)
+    {
+        if (transform.poseVersion != _sleepPose) return false;
+        if (++_sleepTimer < SleepCheckSteps) return true;
+        _sleepTimer = 0;
+        float margin = world.contactOffset;
+        bool touching = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider mine = colliders[i];
+            if (mine.isTrigger) continue;
+            mine.RefreshShape();
+            _nearby.Clear();
+            Vector3 grow = new(margin, margin, margin);
+            world.GatherStatics(mine.shape.min - grow, mine.shape.max + grow, _nearby, solidOnly: true);
+            for (int k = 0; k < _nearby.Count; k++)
+            {
+                if (world.Ignored(mine, _nearby[k])) continue;
+                float sep = ShapeContact.Separation(mine.shape, _nearby[k].shape, out _, out _);
+                if (sep < -4f * margin) return false; // pushed into
+                if (sep <= margin) touching = true;
+            }
+        }
+        _nearby.Clear();
+        return touching;
+    }
+
     internal void Step(PhysicsWorld world, float dt)
     {
         Transform t = transform;
+        if (_sleeping)
+        {
+            if (!isKinematic && useGravity == _sleptWithGravity && StaysAsleep(world)) return;
+            WakeUp();
+        }
         if (isKinematic)
         {
             if (_hasMovePosition)
@@ -228,9 +298,27 @@ public sealed class Rigidbody : Component
             t.rotation = Quaternion.AngleAxis(angle, w.normalized) * t.rotation;
             t.position += comBefore - worldCenterOfMass;
         }
+        // A body that touches something and barely moves is at rest: drop the leftovers of the contact solve.
+        if (_touchNow.Count > 0 && v.sqrMagnitude < RestSpeed * RestSpeed && w.sqrMagnitude < RestSpeed * RestSpeed)
+        {
+            v = Vector3.zero;
+            w = Vector3.zero;
+            _restSteps++;
+        }
+        else _restSteps = 0;
         _velocity = v;
         _angularVelocity = w;
+        if (_restSteps >= StepsBeforeSleep)
+        {
+            Sleep();
+            _sleptWithGravity = useGravity;
+        }
     }
+
+    private const int StepsBeforeSleep = 25;
+    private const int SleepCheckSteps = 15;
+
+    private const float RestSpeed = 0.02f;
 
     private float Thinnest()
     {
@@ -250,6 +338,7 @@ public sealed class Rigidbody : Component
     private void ResolveContacts(PhysicsWorld world, Transform t, ref Vector3 pos, ref Vector3 v, ref Vector3 w)
     {
         float margin = world.contactOffset;
+        Span<Vector3> points = stackalloc Vector3[ContactSolver.MaxPoints];
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider mine = colliders[i];
@@ -271,22 +360,15 @@ public sealed class Rigidbody : Component
                 {
                     pos += n * -sep;
                     t.position = pos;
+                    mine.RefreshShape();
                 }
-                float vn = Vector3.Dot(v, n);
-                if (vn < 0f)
-                {
-                    PhysicsMaterial ma = mine.sharedMaterial ?? PhysicsMaterial.Default;
-                    PhysicsMaterial mb = other.sharedMaterial ?? PhysicsMaterial.Default;
-                    float bounce = -vn > world.bounceThreshold ? MathF.Max(ma.bounciness, mb.bounciness) : 0f;
-                    float friction = (ma.dynamicFriction + mb.dynamicFriction) * 0.5f;
-                    float normalChange = -vn * (1f + bounce);
-                    v += n * normalChange;
-                    Vector3 vt = v - n * Vector3.Dot(v, n);
-                    float vtLen = vt.magnitude;
-                    float maxRub = friction * normalChange;
-                    v -= vtLen <= maxRub ? vt : vt * (maxRub / vtLen);
-                    w *= MathF.Max(0f, 1f - friction * 0.1f);
-                }
+                PhysicsMaterial ma = mine.sharedMaterial ?? PhysicsMaterial.Default;
+                PhysicsMaterial mb = other.sharedMaterial ?? PhysicsMaterial.Default;
+                int count = ContactSolver.Manifold(mine.shape, other.shape, point + n * MathF.Max(-sep, 0f), margin, points);
+                float invInertia = freezeRotation ? 0f : 1f / Inertia();
+                ContactSolver.Solve(ref v, ref w, worldCenterOfMass, 1f / _mass, invInertia, n, points[..count],
+                    MathF.Max(ma.bounciness, mb.bounciness), world.bounceThreshold, (ma.dynamicFriction + mb.dynamicFriction) * 0.5f);
+                w *= 0.98f; // rolling resistance
                 AddTouch(world, mine, other, impactVelocity, point, n, sep);
             }
         }

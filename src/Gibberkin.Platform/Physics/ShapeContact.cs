@@ -43,7 +43,17 @@ internal static class ShapeContact
     /// <summary>A sphere or capsule against a box; the normal points from the box toward the round shape.</summary>
     private static float RoundBox(in WorldShape round, in WorldShape box, out Vector3 normal, out Vector3 pointOnBox)
     {
-        float d2 = ClosestPoints.SegmentBox(box, round.p0, round.p1, out Vector3 onSeg, out Vector3 onBox);
+        Vector3 onSeg, onBox;
+        float d2;
+        if (round.kind == ShapeKind.Sphere)
+        {
+            onSeg = round.p0;
+            onBox = ClosestPoints.OnBox(box, onSeg);
+            d2 = (onSeg - onBox).sqrMagnitude;
+        }
+        else if (box.aligned && round.p0.x == round.p1.x && round.p0.z == round.p1.z)
+            d2 = ClosestPoints.UprightSegmentAlignedBox(box, round.p0, round.p1, out onSeg, out onBox);
+        else d2 = ClosestPoints.SegmentBox(box, round.p0, round.p1, out onSeg, out onBox);
         if (d2 > 1E-12f)
         {
             float dist = MathF.Sqrt(d2);

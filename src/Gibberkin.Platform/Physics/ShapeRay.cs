@@ -11,7 +11,32 @@ internal static class ShapeRay
     /// or the origin is inside the shape.
     /// </summary>
     public static bool Cast(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, out float t, out Vector3 normal)
-        => s.kind == ShapeKind.Box ? Box(s, o, d, maxDistance, out t, out normal) : Rounded(s, o, d, maxDistance, out t, out normal);
+    {
+        if (s.kind != ShapeKind.Box) return Rounded(s, o, d, maxDistance, out t, out normal);
+        return s.aligned ? AlignedBox(s, o, d, maxDistance, out t, out normal) : Box(s, o, d, maxDistance, out t, out normal);
+    }
+
+    /// <summary>A box lined up with the world axes (most walls, floors and furniture): its bounds are the box.</summary>
+    private static bool AlignedBox(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, out float t, out Vector3 normal)
+    {
+        t = 0f;
+        normal = default;
+        Vector3 lo = s.min, hi = s.max;
+        if (o.x > lo.x && o.x < hi.x && o.y > lo.y && o.y < hi.y && o.z > lo.z && o.z < hi.z) return false; // starts inside
+        float ix = Inv(d.x), iy = Inv(d.y), iz = Inv(d.z);
+        float ax1 = (lo.x - o.x) * ix, ax2 = (hi.x - o.x) * ix;
+        float ay1 = (lo.y - o.y) * iy, ay2 = (hi.y - o.y) * iy;
+        float az1 = (lo.z - o.z) * iz, az2 = (hi.z - o.z) * iz;
+        float nx = float.MinNative(ax1, ax2), ny = float.MinNative(ay1, ay2), nz = float.MinNative(az1, az2);
+        float tNear = float.MaxNative(nx, float.MaxNative(ny, nz));
+        float tFar = float.MinNative(float.MaxNative(ax1, ax2), float.MinNative(float.MaxNative(ay1, ay2), float.MaxNative(az1, az2)));
+        if (!(tNear <= tFar) || tNear < 0f || tNear > maxDistance) return false;
+        t = tNear;
+        if (tNear == nx) normal = new Vector3(d.x > 0f ? -1f : 1f, 0f, 0f);
+        else if (tNear == ny) normal = new Vector3(0f, d.y > 0f ? -1f : 1f, 0f);
+        else normal = new Vector3(0f, 0f, d.z > 0f ? -1f : 1f);
+        return true;
+    }
 
     private static bool Box(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, out float t, out Vector3 normal)
     {
@@ -22,35 +47,27 @@ internal static class ShapeRay
         Vector3 h = s.halfExtents;
         if (MathF.Abs(ox) < h.x && MathF.Abs(oy) < h.y && MathF.Abs(oz) < h.z) return false; // starts inside
 
+        // Slabs, branch-free: a ray parallel to a slab gets a huge inverse, which puts the slab's
+        // entry far behind and its exit far ahead when the origin lies between its faces, and both
+        // on one side when it does not.
         float dx = Vector3.Dot(d, s.axisX), dy = Vector3.Dot(d, s.axisY), dz = Vector3.Dot(d, s.axisZ);
-        float tNear = float.NegativeInfinity, tFar = float.PositiveInfinity;
-        int axis = -1;
-        float sign = 0f;
-        if (!Slab(ox, dx, h.x, 0, ref tNear, ref tFar, ref axis, ref sign)) return false;
-        if (!Slab(oy, dy, h.y, 1, ref tNear, ref tFar, ref axis, ref sign)) return false;
-        if (!Slab(oz, dz, h.z, 2, ref tNear, ref tFar, ref axis, ref sign)) return false;
-        if (axis < 0 || tNear < 0f || tNear > maxDistance) return false;
+        float ix = Inv(dx), iy = Inv(dy), iz = Inv(dz);
+        float ax1 = (-h.x - ox) * ix, ax2 = (h.x - ox) * ix;
+        float ay1 = (-h.y - oy) * iy, ay2 = (h.y - oy) * iy;
+        float az1 = (-h.z - oz) * iz, az2 = (h.z - oz) * iz;
+        float nx = float.MinNative(ax1, ax2), ny = float.MinNative(ay1, ay2), nz = float.MinNative(az1, az2);
+        float tNear = float.MaxNative(nx, float.MaxNative(ny, nz));
+        float tFar = float.MinNative(float.MaxNative(ax1, ax2), float.MinNative(float.MaxNative(ay1, ay2), float.MaxNative(az1, az2)));
+        if (!(tNear <= tFar) || tNear < 0f || tNear > maxDistance) return false;
         t = tNear;
-        normal = s.BoxAxis(axis) * sign;
+        if (tNear == nx) normal = s.axisX * (dx > 0f ? -1f : 1f);
+        else if (tNear == ny) normal = s.axisY * (dy > 0f ? -1f : 1f);
+        else normal = s.axisZ * (dz > 0f ? -1f : 1f);
         return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Slab(float o, float d, float h, int index, ref float tNear, ref float tFar, ref int axis, ref float sign)
-    {
-        if (MathF.Abs(d) < 1E-12f) return o >= -h && o <= h;
-        float inv = 1f / d;
-        float t1 = (-h - o) * inv, t2 = (h - o) * inv;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        if (t1 > tNear)
-        {
-            tNear = t1;
-            axis = index;
-            sign = d > 0f ? -1f : 1f;
-        }
-        if (t2 < tFar) tFar = t2;
-        return tNear <= tFar;
-    }
+    private static float Inv(float d) => 1f / (MathF.Abs(d) < 1E-20f ? (d < 0f ? -1E-20f : 1E-20f) : d);
 
     private static bool Rounded(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, out float t, out Vector3 normal)
     {

@@ -9,6 +9,8 @@ internal enum ShapeKind : byte { Box, Sphere, Capsule }
 internal struct WorldShape
 {
     public ShapeKind kind;
+    /// <summary>A box whose faces line up with the world axes (its bounding box is the box itself).</summary>
+    public bool aligned;
     /// <summary>Box centre, or the middle of the segment.</summary>
     public Vector3 center;
     /// <summary>Unit axes of a box.</summary>
@@ -43,8 +45,11 @@ internal struct WorldShape
             MathF.Abs(s.axisX.z) * h.x + MathF.Abs(s.axisY.z) * h.y + MathF.Abs(s.axisZ.z) * h.z);
         s.min = center - e;
         s.max = center + e;
+        s.aligned = OnAnAxis(s.axisX) && OnAnAxis(s.axisY) && OnAnAxis(s.axisZ);
         return s;
     }
+
+    private static bool OnAnAxis(Vector3 a) => MathF.Abs(a.x) > 0.999999f || MathF.Abs(a.y) > 0.999999f || MathF.Abs(a.z) > 0.999999f;
 
     public static WorldShape Segment(Vector3 p0, Vector3 p1, float radius)
     {

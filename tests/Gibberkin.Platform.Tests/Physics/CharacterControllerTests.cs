@@ -35,6 +35,13 @@ public sealed class Walker : SceneBehaviour
     }
 }
 
+/// <summary>Walks with the controller's own gravity, once a frame.</summary>
+public sealed class SimpleMover : SceneBehaviour
+{
+    public Vector3 speed;
+    protected override void Update() => GetComponent<CharacterController>()!.SimpleMove(speed);
+}
+
 public sealed class CharacterControllerTests
 {
     private static (CharacterController cc, Walker walker) Spawn(Vector3 feet)
@@ -61,6 +68,26 @@ public sealed class CharacterControllerTests
         Assert.Equal(CollisionFlags.Below, cc.collisionFlags);
         Assert.InRange(Feet(cc), 0f, 0.02f);
         Assert.InRange(cc.velocity.magnitude, 0f, 0.6f);
+    }
+
+    [Fact]
+    public void Simple_move_falls_lands_and_walks_at_the_given_speed()
+    {
+        CharacterController cc = null!;
+        SimpleMover mover = null!;
+        using var game = GameHarness.Start(_ =>
+        {
+            Floor();
+            cc = Player(new Vector3(0f, 1f, 0f));
+            mover = cc.gameObject.AddComponent<SimpleMover>();
+        });
+        game.Seconds(1f);
+        Assert.True(cc.isGrounded);
+        Assert.InRange(Feet(cc), 0f, 0.02f);
+        mover.speed = new Vector3(3f, 0f, 0f);
+        game.Seconds(1f);
+        Assert.Equal(3f, cc.velocity.x, 1);
+        Assert.InRange(cc.transform.position.x, 2.8f, 3.2f);
     }
 
     [Theory]

@@ -112,20 +112,29 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void Moved_disabled_and_deactivated_static_colliders_are_seen_as_they_are_now()
+    public void Moved_switched_and_resized_static_colliders_are_seen_as_they_are_now_without_rebuilding()
     {
         BoxCollider box = null!;
-        using var game = GameHarness.Start(_ => box = Box("door", new Vector3(0f, 0f, 3f), Vector3.one));
+        using var game = GameHarness.Start(_ =>
+        {
+            for (int i = 0; i < 100; i++) Box("shelf " + i, new Vector3(i, 5f, 0f), Vector3.one * 0.5f);
+            box = Box("door", new Vector3(0f, 0f, 3f), Vector3.one);
+        });
         game.Frame();
         Assert.True(Platform.Physics.Raycast(Vector3.zero, Vector3.forward));
         PhysicsWorld world = game.Runtime.GetSystem<PhysicsWorld>();
         int builds = world.BvhBuildCount;
+        Assert.True(builds > 0);
 
-        box.transform.position = new Vector3(0f, 0f, 6f);
-        game.Frame();
+        box.transform.position = new Vector3(0f, 0f, 6f); // seen at once, without waiting for a frame
         Assert.True(Platform.Physics.Raycast(Vector3.zero, Vector3.forward, out RaycastHit hit));
         Assert.Equal(5.5f, hit.distance, 3);
-        Assert.Equal(builds, world.BvhBuildCount); // moving refits, it does not rebuild
+        var holder = new GameObject("holder");
+        box.transform.SetParent(holder.transform);
+        holder.transform.position = new Vector3(0f, 0f, 1f); // a parent moving carries the collider along
+        Assert.True(Platform.Physics.Raycast(Vector3.zero, Vector3.forward, out hit));
+        Assert.Equal(6.5f, hit.distance, 3);
+        holder.transform.position = Vector3.zero;
 
         box.enabled = false;
         Assert.False(Platform.Physics.Raycast(Vector3.zero, Vector3.forward));
@@ -137,9 +146,16 @@ public sealed class RaycastTests
         box.size = new Vector3(1f, 1f, 3f);
         Assert.True(Platform.Physics.Raycast(Vector3.zero, Vector3.forward, out hit));
         Assert.Equal(4.5f, hit.distance, 3);
+        box.gameObject.layer = 4;
+        Assert.False(Platform.Physics.Raycast(Vector3.zero, Vector3.forward, 10f, ~(1 << 4)));
+        box.isTrigger = true;
+        Assert.False(Platform.Physics.Raycast(Vector3.zero, Vector3.forward, 10f, ~0, QueryTriggerInteraction.Ignore));
+        Assert.True(Platform.Physics.Raycast(Vector3.zero, Vector3.forward, 10f, ~0, QueryTriggerInteraction.Collide));
+        Assert.Equal(builds, world.BvhBuildCount); // moving, switching and resizing never rebuilt the hierarchy
+
         EngineObject.Destroy(box.gameObject);
         game.Frame();
-        Assert.False(Platform.Physics.Raycast(Vector3.zero, Vector3.forward));
+        Assert.False(Platform.Physics.Raycast(Vector3.zero, Vector3.forward, 10f, ~0, QueryTriggerInteraction.Collide));
     }
 
     [Fact]
@@ -170,6 +186,7 @@ public sealed class RaycastTests
 
             bool found = Platform.Physics.Raycast(o, d, out RaycastHit hit, 30f);
             Assert.Equal(!float.IsPositiveInfinity(best), found);
+            Assert.Equal(found, Platform.Physics.Raycast(o, d, 30f)); // the any-hit form agrees
             if (found) Assert.Equal(best, hit.distance, 4);
         }
     }
@@ -212,5 +229,26 @@ public sealed class RaycastTests
         Assert.False(Platform.Physics.CheckSphere(new Vector3(0f, 0f, 1.6f), 0.45f, ~(1 << 4)));
         var buffer = new Collider[4];
         Assert.Equal(3, Platform.Physics.OverlapSphereNonAlloc(Vector3.zero, 3f, buffer));
+    }
+
+    [Fact]
+    public void Closest_points_and_bounds_follow_the_shape_and_its_transform()
+    {
+        BoxCollider box = null!;
+        SphereCollider ball = null!;
+        CapsuleCollider pill = null!;
+        using var game = GameHarness.Start(_ =>
+        {
+            box = Box("box", new Vector3(0f, 0f, 0f), new Vector3(2f, 2f, 2f), rotation: Quaternion.Euler(0f, 45f, 0f));
+            ball = Sphere("ball", new Vector3(10f, 0f, 0f), 1f);
+            ball.transform.localScale = new Vector3(1f, 3f, 1f); // the radius follows the largest axis
+            pill = Capsule("pill", new Vector3(20f, 0f, 0f), 0.5f, 3f);
+        });
+        Near(new Vector3(0.7071f, 0f, 0.7071f), box.ClosestPoint(new Vector3(5f, 0f, 5f)));
+        Near(new Vector3(0.2f, 0.3f, 0f), box.ClosestPoint(new Vector3(0.2f, 0.3f, 0f))); // inside: the point itself
+        Near(new Vector3(1.4142f, 1f, 1.4142f), box.bounds.extents);
+        Near(new Vector3(10f, 3f, 0f), ball.ClosestPoint(new Vector3(10f, 9f, 0f)));
+        Near(new Vector3(20f, 1.5f, 0f), pill.ClosestPoint(new Vector3(20f, 4f, 0f)));
+        Near(new Vector3(20.5f, 0.2f, 0f), pill.ClosestPoint(new Vector3(23f, 0.2f, 0f)));
     }
 }
