@@ -13,6 +13,7 @@ public class PlayerInHouseTests
         ContentRegistry.Register(game.Runtime);
         game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
         Assert.True(game.Until(() => GS.levelInitialized, 900));
+        LevelStart.DismissTitle(game);
         game.Seconds(0.5f);
         return game;
     }
@@ -61,6 +62,7 @@ public class PlayerInHouseTests
         GameManager.OnLevelComplete();
         Assert.True(game.Until(() => !GS.levelInitialized, 60));
         Assert.True(game.Until(() => GS.levelInitialized, 900));
+        LevelStart.DismissTitle(game);
         game.Frame();
 
         Assert.True(first == null);

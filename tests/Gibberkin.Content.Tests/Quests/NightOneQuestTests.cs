@@ -16,6 +16,7 @@ public class NightOneQuestTests
         game.Runtime.AddSystem(new LaunchOptions { level = LevelEnum._1_ANightToRemember.ToString() });
         game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
         Assert.True(game.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading(), 900));
+        LevelStart.DismissTitle(game);
 
         QuestOrder order = RM.questOrder!;
         Assert.Equal(3, order.questList.Count);
