@@ -19,6 +19,10 @@ public static class ContentRegistry
     [
         new LevelsModule(),
         new Scenes.House.HouseModule(),
+<<<<<<< HEAD
+=======
+        new Scenes.Player.PlayerModule(),
+>>>>>>> player
     ];
 }
 

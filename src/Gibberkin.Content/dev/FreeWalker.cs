@@ -1,9 +1,9 @@
 namespace Gibberkin.Content.Dev;
 
 /// <summary>
-/// Development walker for looking round a scene before the real player exists: WASD to walk (Shift
-/// to hurry), the mouse to look (yaw turns the body, pitch tilts the camera), Escape to free the
-/// cursor and a click to capture it again.
+/// Development walker for looking round a scene before the real player exists: a capsule character
+/// (radius 0.3, height 1.8, steps up to 0.3) with gravity; WASD to walk (Shift to hurry), the mouse to
+/// look (yaw turns the body, pitch tilts the camera), Escape to free the cursor and a click to capture it again.
 /// </summary>
 public sealed class FreeWalker : SceneBehaviour
 {
@@ -12,9 +12,12 @@ public sealed class FreeWalker : SceneBehaviour
     /// <summary>Degrees of turn per pixel of mouse movement.</summary>
     public float lookSensitivity = 0.12f;
     public float eyeHeight = 1.6f;
+    public float gravity = 9.81f;
     public Camera? view;
 
     private float _pitch;
+    private float _fallSpeed;
+    private CharacterController? _controller;
 
     /// <summary>Makes a walker standing at <paramref name="feet"/> facing <paramref name="yaw"/>, with a main camera at eye height.</summary>
     public static FreeWalker Create(Vector3 feet, float yaw)
@@ -22,6 +25,11 @@ public sealed class FreeWalker : SceneBehaviour
         var body = new GameObject("FreeWalker");
         body.transform.position = feet;
         body.transform.rotation = Quaternion.Euler(0f, yaw, 0f);
+        CharacterController controller = body.AddComponent<CharacterController>();
+        controller.radius = 0.3f;
+        controller.height = 1.8f;
+        controller.center = new Vector3(0f, 0.9f, 0f);
+        controller.stepOffset = 0.3f;
         FreeWalker walker = body.AddComponent<FreeWalker>();
 
         var eye = new GameObject("Camera") { tag = "MainCamera" };
@@ -52,7 +60,7 @@ public sealed class FreeWalker : SceneBehaviour
             Vector2 d = mouse.delta.ReadValue();
             transform.Rotate(0f, d.x * lookSensitivity, 0f);
             _pitch = Mathf.Clamp(_pitch - d.y * lookSensitivity, -85f, 85f);
-            if (view is not null) view.transform.localRotation = Quaternion.Euler(_pitch, 0f, 0f);
+            if (view) view!.transform.localRotation = Quaternion.Euler(_pitch, 0f, 0f);
         }
 
         Vector3 wish = Vector3.zero;
@@ -70,8 +78,15 @@ public sealed class FreeWalker : SceneBehaviour
         Step(move);
     }
 
-    // Until the physics kit lands the walker glides through everything at its height.
-    private void Step(Vector3 move) => transform.position += move;
+    private void Step(Vector3 move)
+    {
+        if (!_controller) _controller = GetComponent<CharacterController>();
+        CharacterController? cc = _controller;
+        if (!cc) return;
+        // Keep pressing down a little while grounded so walking down the stairs stays on them.
+        _fallSpeed = cc!.isGrounded ? 2f : MathF.Min(_fallSpeed + gravity * Time.deltaTime, 50f);
+        cc.Move(move + Vector3.down * (_fallSpeed * Time.deltaTime));
+    }
 
     private static void Capture(bool on)
     {

@@ -73,10 +73,14 @@ public static class ProceduralTextures
         return m;
     }
 
-    /// <summary>Floor boards running along u, <paramref name="boards"/> across the tile, each with its own tone, grain and end joint.</summary>
-    public static Texture2D WoodPlanks(Color wood, int boards = 6)
+    /// <summary>
+    /// Floor boards running along u, <paramref name="boards"/> across the tile, each with its own tone,
+    /// grain and one end joint. With <paramref name="gaps"/> false it is plain grain for furniture: the
+    /// boards keep their tones but have no seams.
+    /// </summary>
+    public static Texture2D WoodPlanks(Color wood, int boards = 8, bool gaps = true)
     {
-        var t = New("wood_planks");
+        var t = New(gaps ? "wood_planks" : "wood_grain");
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
@@ -87,15 +91,16 @@ public static class ProceduralTextures
                 float joint = TileNoise.Hash(b, 0, 11);
                 float along = u - joint;
                 along -= MathF.Floor(along);
-                int piece = along < 0.5f ? 0 : 1;
-                float tone = 0.78f + 0.32f * TileNoise.Hash(b, piece, 12);
+                float tone = gaps ? 0.78f + 0.32f * TileNoise.Hash(b, 0, 12) : 0.92f + 0.1f * TileNoise.Value(v * 3f, 0.5f, 3, 1, 12);
                 float grain = TileNoise.Value(u * 6f, v * boards * 10f, 6, boards * 10, 13 + b);
                 float fine = TileNoise.Value(u * 64f, v * boards * 40f, 64, boards * 40, 14);
                 float ring = 0.5f + 0.5f * MathF.Sin((grain * 9f + across * 3f) * MathF.PI);
                 float shade = tone * (0.82f + 0.12f * ring + 0.1f * fine);
-                if (across < 0.035f || across > 0.975f) shade *= 0.45f;
-                float toJoint = MathF.Min(MathF.Abs(along), MathF.Min(MathF.Abs(along - 0.5f), MathF.Abs(along - 1f)));
-                if (toJoint < 0.004f) shade *= 0.5f;
+                if (gaps)
+                {
+                    if (across < 0.04f || across > 0.97f) shade *= 0.5f;
+                    if (MathF.Min(along, 1f - along) < 0.003f) shade *= 0.5f;
+                }
                 Put(t, x, y, wood * shade);
             }
         return Done(t);
@@ -185,47 +190,61 @@ public static class ProceduralTextures
     }
 
     /// <summary>
-    /// A tiling star field on black: many faint stars, a few bright ones with a soft halo. The sky's
-    /// blue gradient comes from the dome's vertex colours.
+    /// The night sky for the inside of a dome: u runs round the horizon (tiling), v from the bottom edge
+    /// of the dome (below the horizon, near black) up to the zenith. Deep blue, lighter at the horizon,
+    /// with many faint stars and a few bright ones with a soft halo.
     /// </summary>
-    public static Texture2D NightSky()
+    public static Texture2D NightSky(float horizonV)
     {
-        var t = New("night_sky");
-        t.Fill(new Color32(255, 255, 255, 255));
-        var px = new float[Size * Size * 3];
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        const int w = 1024, h = 512;
+        var t = New("night_sky", w, h);
+        var horizon = new Color(0.1f, 0.13f, 0.24f);
+        var mid = new Color(0.035f, 0.05f, 0.12f);
+        var zenith = new Color(0.012f, 0.018f, 0.055f);
+        var below = new Color(0.015f, 0.018f, 0.03f);
+        var px = new float[w * h * 3];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
             {
-                int i = (y * Size + x) * 3;
-                float haze = 0.05f + 0.04f * TileNoise.Fbm((float)x / Size, (float)y / Size, 4, 3, 61);
-                px[i] = haze; px[i + 1] = haze; px[i + 2] = haze;
+                float v = (float)y / (h - 1);
+                Color c;
+                if (v < horizonV) c = Color.Lerp(below, horizon, MathF.Pow(v / horizonV, 6f));
+                else
+                {
+                    float e = (v - horizonV) / (1f - horizonV);
+                    c = e < 0.25f ? Color.Lerp(horizon, mid, e / 0.25f) : Color.Lerp(mid, zenith, (e - 0.25f) / 0.75f);
+                }
+                float haze = 0.9f + 0.2f * TileNoise.Fbm((float)x / w, v, 4, 3, 61);
+                int i = (y * w + x) * 3;
+                px[i] = c.r * haze; px[i + 1] = c.g * haze; px[i + 2] = c.b * haze;
             }
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        int starsFrom = (int)(h * (horizonV + 0.02f));
+        for (int y = starsFrom; y < h - 2; y++)
+            for (int x = 0; x < w; x++)
             {
-                float h = TileNoise.Hash(x, y, 62);
-                if (h < 0.994f) continue;
-                float bright = 0.35f + 0.65f * TileNoise.Hash(x, y, 63);
+                float r = TileNoise.Hash(x, y, 62);
+                if (r < 0.9965f) continue;
+                float bright = 0.25f + 0.75f * TileNoise.Hash(x, y, 63);
                 float warm = TileNoise.Hash(x, y, 64);
                 var tint = warm > 0.7f ? new Color(1f, 0.9f, 0.75f) : warm < 0.3f ? new Color(0.75f, 0.85f, 1f) : Color.white;
-                bool big = h > 0.9993f;
-                int rad = big ? 2 : 0;
+                int rad = r > 0.9995f ? 2 : 0;
                 for (int dy = -rad; dy <= rad; dy++)
                     for (int dx = -rad; dx <= rad; dx++)
                     {
                         float fall = rad == 0 ? 1f : MathF.Max(0f, 1f - MathF.Sqrt(dx * dx + dy * dy) / (rad + 0.5f));
-                        int sx = (x + dx + Size) % Size, sy = (y + dy + Size) % Size;
-                        int i = (sy * Size + sx) * 3;
+                        int sx = (x + dx + w) % w, sy = Math.Clamp(y + dy, 0, h - 1);
+                        int i = (sy * w + sx) * 3;
                         float add = bright * fall * fall;
                         px[i] += tint.r * add; px[i + 1] += tint.g * add; px[i + 2] += tint.b * add;
                     }
             }
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
             {
-                int i = (y * Size + x) * 3;
+                int i = (y * w + x) * 3;
                 Put(t, x, y, new Color(MathF.Min(px[i], 1f), MathF.Min(px[i + 1], 1f), MathF.Min(px[i + 2], 1f)));
             }
+        t.wrapMode = TextureWrapMode.Repeat;
         return Done(t);
     }
 
@@ -282,11 +301,11 @@ public static class ProceduralTextures
         return t * t * (3f - 2f * t);
     }
 
-    private static Texture2D New(string name) => new(Size, Size, name) { wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Trilinear };
+    private static Texture2D New(string name, int w = Size, int h = Size) => new(w, h, name) { wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Trilinear };
 
     private static void Put(Texture2D t, int x, int y, Color c)
     {
-        int i = (y * Size + x) * 4;
+        int i = (y * t.width + x) * 4;
         t.pixels[i] = ToByte(c.r);
         t.pixels[i + 1] = ToByte(c.g);
         t.pixels[i + 2] = ToByte(c.b);

@@ -1,8 +1,8 @@
 namespace Gibberkin.Game;
 
 /// <summary>
-/// The companion toy. Stand-in: it registers itself, creates the toy's needs when it starts, and speaks a
-/// line by playing its audio item on the toy; carrying, the speech queue and emotions arrive with the
+/// The companion toy. Stand-in: it registers itself, creates the toy's needs when it starts, knows whether it is
+/// carried, and speaks a line by playing its audio item on the toy; the speech queue and emotions arrive with the
 /// controller itself.
 /// </summary>
 public class GibberkinController : SceneBehaviour
@@ -12,6 +12,8 @@ public class GibberkinController : SceneBehaviour
     /// <summary>The toy's model object; it carries the needs.</summary>
     public GameObject? gibberkin;
     public GibberkinType gibberkinType = GibberkinType.STANDARD;
+    /// <summary>The toy is in the player's hands.</summary>
+    public bool _isCarryingGibberkin;
     [NonSerializedField] public GibberkinNeeds? needs;
     /// <summary>New lines are refused unless they override it.</summary>
     [NonSerializedField] public bool shutupMode;
@@ -29,11 +31,14 @@ public class GibberkinController : SceneBehaviour
     }
 
     public void SetGibberkin(bool carry, bool silent)
-        => StandIn.Called("GibberkinController.SetGibberkin(" + carry + ", " + silent + ")");
+    {
+        _isCarryingGibberkin = carry;
+        StandIn.Called("GibberkinController.SetGibberkin(" + carry + ", " + silent + ")");
+    }
 
     /// <summary>Says a line. Stand-in: no queue and no macro; the line plays at once on the toy unless refused.</summary>
-    public void RequestTalk(string soundName, bool useSpecificMacro, GibberkinAnimator.Macro macro,
-                            GibberkinAnimator.MacroFinishedCallback? callback, bool mustPlay, bool overrideShutup)
+    public void RequestTalk(string soundName, bool useSpecificMacro = false, GibberkinAnimator.Macro macro = GibberkinAnimator.Macro.Talk,
+                            GibberkinAnimator.MacroFinishedCallback? callback = null, bool mustPlay = false, bool overrideShutup = false)
     {
         if ((shutupMode && !overrideShutup) || string.IsNullOrEmpty(soundName)) return;
         StandIn.Called("GibberkinController.RequestTalk(" + soundName + ", " + macro + ")");

@@ -173,7 +173,9 @@ public sealed class CharacterController : Collider
 
             // 3. Down: back off the step, plus the fall of the move; stop on walkable ground.
             float down = lifted + fall;
-            if (down > 0f) flags |= Slide(home, start, ref pos, Vector3.down * down, downPass: true);
+            // Nothing above the feet's starting height plus the rise and a step can be stood on.
+            float standLimit = home.p0.y - home.radius + rise + _stepOffset + 0.01f;
+            if (down > 0f) flags |= Slide(home, start, ref pos, Vector3.down * down, downPass: true, standLimit);
 
             Recover(home, start, ref pos);
         }
@@ -208,7 +210,7 @@ public sealed class CharacterController : Collider
 
     private bool Walkable(Vector3 n) => n.y >= MathF.Cos(_slopeLimit * Mathf.Deg2Rad) - 1E-4f;
 
-    private CollisionFlags Slide(in WorldShape home, Vector3 start, ref Vector3 pos, Vector3 move, bool downPass)
+    private CollisionFlags Slide(in WorldShape home, Vector3 start, ref Vector3 pos, Vector3 move, bool downPass, float standLimit = float.PositiveInfinity)
     {
         CollisionFlags flags = CollisionFlags.None;
         Vector3 remaining = move;
@@ -232,7 +234,8 @@ public sealed class CharacterController : Collider
 
             if (downPass)
             {
-                if (Walkable(n)) break; // standing: no sliding downhill
+                // Standing, on a walkable surface or on the edge of one, no higher than a step: no sliding downhill.
+                if (p.y <= standLimit && (Walkable(n) || (n.y > GroundNormalY && Walkable(SupportingNormal(hitCol!, p, n))))) break;
                 remaining = Vector3.ProjectOnPlane(remaining, n);
                 continue;
             }
@@ -257,6 +260,27 @@ public sealed class CharacterController : Collider
             if (Vector3.Dot(remaining, move) <= 0f) break; // never turn back
         }
         return flags;
+    }
+
+    /// <summary>
+    /// The face normal under a contact: on the edge or corner of a box, the most upward of the faces
+    /// that meet there, so the edge of a step counts as the step's top. Round shapes are smooth already.
+    /// </summary>
+    private static Vector3 SupportingNormal(Collider c, Vector3 point, Vector3 contactNormal)
+    {
+        WorldShape s = c.shape;
+        if (!s.IsBox) return contactNormal;
+        Vector3 l = s.ToBoxLocal(point);
+        Vector3 best = contactNormal;
+        for (int i = 0; i < 3; i++)
+        {
+            float h = s.halfExtents[i];
+            float tol = 1E-3f + h * 1E-4f;
+            Vector3 axis = s.BoxAxis(i);
+            if (MathF.Abs(l[i] - h) < tol && axis.y > best.y) best = axis;
+            if (MathF.Abs(l[i] + h) < tol && -axis.y > best.y) best = -axis;
+        }
+        return best;
     }
 
     /// <summary>The nearest solid hit of the capsule moved from <paramref name="pos"/> along a unit direction.</summary>

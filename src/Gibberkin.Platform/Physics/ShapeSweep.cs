@@ -32,13 +32,14 @@ internal static class ShapeSweep
                 distance = 0f;
                 return SweepResult.StartOverlap;
             }
+            // Convex shapes: once the gap stops closing along the direction it never closes again.
+            float approach = -Vector3.Dot(dir, normal);
+            if (approach <= 1E-6f) break;
             if (sep < Tolerance)
             {
                 distance = t;
                 return SweepResult.Hit;
             }
-            float approach = -Vector3.Dot(dir, normal);
-            if (approach <= 1E-6f) break;
             t += sep / approach;
             if (t > maxDistance) break;
             moving = a.Translated(dir * t);

@@ -24,12 +24,12 @@ public static class BasementRooms
         k.Begin(MainRoom.name, parent);
         Pentagram(k, HouseLights.PentagramCentre, 1.4f);
         // Steel posts holding up the beam, a tired armchair, boxes and a rolled-up rug pushed aside.
-        foreach (float z in new[] { 5.0f, 10.2f })
+        foreach (float z in new[] { 5.0f, 9.6f })
         {
             k.Cylinder(new Vector3(3f, F, z), 0.06f, BasementCeiling - F, a.metal, 10);
             k.Collider(new Vector3(2.94f, F, z - 0.06f), new Vector3(3.06f, BasementCeiling, z + 0.06f));
+            k.Deco(new Vector3(0f, BasementCeiling - 0.3f, z - 0.1f), new Vector3(6f, BasementCeiling - 0.02f, z + 0.1f), a.metal);
         }
-        k.Deco(new Vector3(0f, BasementCeiling - 0.3f, 4.9f), new Vector3(6f, BasementCeiling - 0.02f, 5.1f), a.metal);
         Furniture.Sofa(k, new Place(0.75f, F, 9.8f, 1), 1.0f, a.fabricBlue, a.woodDark);
         Furniture.Boxes(k, new Place(0.5f, F, 4.6f), 11);
         Furniture.Boxes(k, new Place(1.15f, F, 4.5f), 12);

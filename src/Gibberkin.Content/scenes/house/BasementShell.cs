@@ -8,7 +8,9 @@ public static class BasementShell
 {
     public const float MamaDoorZ = 5.5f;
     public const float FlashlightDoorZ = 9.0f;
-    private const float T = 0.15f, OT = 0.25f;
+    private const float T = 0.15f, OT = HouseKit.OuterWallThickness;
+    // The stairwell's sides carry on down at the ground floor's wall thickness, so the faces line up.
+    private const float StairT = HouseKit.WallThickness;
     private const float B = BasementFloor, C = BasementCeiling;
 
     public static void Build(HouseKit k, Transform parent)
@@ -40,9 +42,9 @@ public static class BasementShell
         k.WallZ(6f, 4f, 11f, B, C, T, bare, bare, B,
             DoorAt(MamaDoorZ, GroundFloorShell.DoorWidth, B), DoorAt(FlashlightDoorZ, GroundFloorShell.DoorWidth, B));
         k.WallX(LandingEnd, 6f, 9.5f, B, C, T, bare, bare, B);
-        k.WallZ(8f, LandingEnd, 11f, B, C, T, bare, bare, B);
+        k.WallZ(8f, LandingEnd, 11f, B, C, StairT, bare, bare, B);
         k.WallZ(9.5f, 4f, LandingEnd, B, C, T, bare, toy, B);
-        k.WallZ(9.5f, LandingEnd, 12.5f, B, C, T, bare, bare, B, PassageAt(11.3f, 1.0f, B));
+        k.WallZ(9.5f, LandingEnd, 12.5f, B, C, StairT, bare, bare, B, PassageAt(11.3f, 1.0f, B));
         k.WallX(8f, 9.5f, 14f, B, C, T, toy, bare, B, PassageAt(11.2f, 1.0f, B));
         k.End();
     }

@@ -29,7 +29,7 @@ public static class DayRooms
         Furniture.Table(k, new Place(0.26f, 0f, 3.4f, 1), 1.0f, 0.36f, 0.8f, a.woodDark);
         k.Cylinder(new Vector3(0.28f, 0.8f, 3.2f), 0.1f, 0.05f, a.porcelain, 12);
         k.Deco(new Vector3(0.06f, 1.15f, 2.95f), new Vector3(0.08f, 1.85f, 3.85f), a.woodDark);
-        k.Deco(new Vector3(0.08f, 1.2f, 3.0f), new Vector3(0.085f, 1.8f, 3.8f), a.metal);
+        k.Deco(new Vector3(0.08f, 1.2f, 3.0f), new Vector3(0.085f, 1.8f, 3.8f), a.mirror);
         // Coat hooks by the front door with a couple of coats, and shoes below.
         k.Deco(new Vector3(0.06f, 1.6f, 0.5f), new Vector3(0.09f, 1.7f, 1.3f), a.woodDark);
         k.Deco(new Vector3(0.09f, 0.95f, 0.6f), new Vector3(0.25f, 1.65f, 0.85f), a.fabricBlue);

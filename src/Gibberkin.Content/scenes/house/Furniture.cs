@@ -334,7 +334,7 @@ public static class Furniture
         f.Rod(new Vector3(0f, 1.0f, -0.2f), new Vector3(0f, 0.98f, -0.08f), 0.012f, a.metal);
         f.Block(-0.3f, 0f, -0.25f, 0.3f, 0.86f, 0.2f);
         f.Box(-0.32f, 1.2f, -0.25f, 0.32f, 1.9f, -0.23f, a.trim);
-        f.Box(-0.29f, 1.23f, -0.23f, 0.29f, 1.87f, -0.225f, a.metal);
+        f.Box(-0.29f, 1.23f, -0.23f, 0.29f, 1.87f, -0.225f, a.mirror);
     }
 
     public static void CoffeeTable(HouseKit k, Place p, float w, float d, Material m)

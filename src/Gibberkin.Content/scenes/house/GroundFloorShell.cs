@@ -53,7 +53,7 @@ public static class GroundFloorShell
         float e = OT * 0.5f;
         // Street side.
         k.WallX(0f, Garage.x0 - e, Garage.x1, ExtBottom, Eaves, OT, a.siding, a.paint, Ground,
-            PassageAt(-6f, 5f, Ground, 2.2f));
+            new Opening(-6f, -1f, Ground, Ground + 2.2f, OpeningKind.Closed));
         k.WallX(0f, Foyer.x0, Foyer.x1, ExtBottom, Eaves, OT, a.siding, a.wallHall, Ground,
             DoorAt(FrontDoorX, DoorWidth, Ground));
         k.WallX(0f, LivingRoom.x0, LivingRoom.x1, ExtBottom, Eaves, OT, a.siding, a.wallLiving, Ground,
@@ -74,7 +74,7 @@ public static class GroundFloorShell
             WindowAt(2.0f, 0.8f, Ground, 1.4f, 0.6f));
         k.WallX(12.5f, KidBedroom.x0, KidBedroom.x1, ExtBottom, Eaves, OT, a.wallKid, a.siding, Ground,
             WindowAt(5.4f, 1.2f, Ground));
-        k.WallX(12.5f, Stairwell.x0, Stairwell.x1, ExtBottom, Eaves, OT, a.paint, a.siding, Ground);
+        k.WallX(12.5f, Stairwell.x0, Stairwell.x1, ExtBottom, Eaves, OT, a.paint, a.siding, Ground, Baseboards.None);
         k.WallX(12.5f, Kitchen.x0, Kitchen.x1 + e, ExtBottom, Eaves, OT, a.paint, a.siding, Ground,
             DoorAt(BackDoorX, DoorWidth, Ground));
         // West side: the bedroom wing, then around the garage.
@@ -120,8 +120,10 @@ public static class GroundFloorShell
         k.WallZ(1f, 7f, 12.5f, Ground, Top, T, a.wallParents, a.tiles, Ground);
         k.WallZ(4f, 7f, 12.5f, Ground, Top, T, a.tiles, a.wallKid, Ground);
         // The stairwell's sides reach down past the floor slabs to meet the basement walls.
-        k.WallZ(8f, 7f, 12.5f, ExtBottom, Top, T, a.wallKid, a.paint, Ground);
-        k.WallZ(9.5f, 7f, 12.5f, ExtBottom, Top, T, a.paint, a.paint, Ground);
+        k.WallZ(8f, 7f, LandingEnd, ExtBottom, Top, T, a.wallKid, a.paint, Ground);
+        k.WallZ(8f, LandingEnd, 12.5f, ExtBottom, Top, T, a.wallKid, a.paint, Ground, Baseboards.A);
+        k.WallZ(9.5f, 7f, LandingEnd, ExtBottom, Top, T, a.paint, a.paint, Ground);
+        k.WallZ(9.5f, LandingEnd, 12.5f, ExtBottom, Top, T, a.paint, a.paint, Ground, Baseboards.B);
     }
 
     private static void Roof(HouseKit k)

@@ -11,15 +11,18 @@ public sealed class HouseAssets : IRuntimeSystem
 {
     private readonly Dictionary<Material, float> _tile = new();
 
+    /// <summary>Where the horizon falls on the sky texture (its lower part wraps below the horizon).</summary>
+    public const float SkyHorizonV = 12f / 102f;
+
     // Textures
-    public readonly Texture2D stripesTex, damaskTex, planksTex, carpetTex, tilesTex, checkerTex,
+    public readonly Texture2D stripesTex, damaskTex, planksTex, grainTex, carpetTex, tilesTex, checkerTex,
         concreteTex, grassTex, skyTex, sidingTex, shinglesTex;
 
     // Walls and floors
     public readonly Material paint, wallHall, wallLiving, wallDining, wallParents, wallKid, tiles, checker,
         woodFloor, carpetKid, carpetParents, concrete, concreteWall, siding, shingles, grass, sky, path;
     // Furniture and fittings
-    public readonly Material woodDark, woodLight, trim, door, frontDoor, porcelain, metal, blackPlastic, counter,
+    public readonly Material woodDark, woodLight, trim, door, frontDoor, porcelain, metal, mirror, blackPlastic, counter,
         fabricRed, fabricBlue, fabricCream, needles, glass, tvScreen, carPaint, painted;
     // Emissive
     public readonly Material bulbWarm, fluorescent, lampShade, treeRed, treeGreen, treeBlue, treeGold, pentagram, flame;
@@ -28,13 +31,14 @@ public sealed class HouseAssets : IRuntimeSystem
     {
         stripesTex = ProceduralTextures.WallpaperStripes(Color.white, new Color(0.86f, 0.86f, 0.86f), new Color(0.7f, 0.7f, 0.7f));
         damaskTex = ProceduralTextures.Damask(Color.white, new Color(0.78f, 0.78f, 0.78f));
-        planksTex = ProceduralTextures.WoodPlanks(new Color(0.85f, 0.62f, 0.4f));
+        planksTex = ProceduralTextures.WoodPlanks(new Color(0.8f, 0.6f, 0.42f));
+        grainTex = ProceduralTextures.WoodPlanks(new Color(0.8f, 0.6f, 0.42f), 4, gaps: false);
         carpetTex = ProceduralTextures.Carpet();
         tilesTex = ProceduralTextures.Tiles(new Color(0.93f, 0.94f, 0.93f), new Color(0.93f, 0.94f, 0.93f), new Color(0.6f, 0.6f, 0.58f));
         checkerTex = ProceduralTextures.Tiles(new Color(0.92f, 0.9f, 0.85f), new Color(0.12f, 0.12f, 0.13f), new Color(0.45f, 0.44f, 0.42f));
         concreteTex = ProceduralTextures.Concrete();
         grassTex = ProceduralTextures.Grass();
-        skyTex = ProceduralTextures.NightSky();
+        skyTex = ProceduralTextures.NightSky(SkyHorizonV);
         sidingTex = ProceduralTextures.Siding();
         shinglesTex = ProceduralTextures.Shingles();
 
@@ -46,7 +50,7 @@ public sealed class HouseAssets : IRuntimeSystem
         wallKid = Lit("WallpaperKid", new Color(0.58f, 0.74f, 0.92f), stripesTex, 1.0f);
         tiles = Lit("Tiles", Color.white, tilesTex, 0.8f);
         checker = Lit("TilesChecker", Color.white, checkerTex, 1.2f);
-        woodFloor = Lit("WoodFloor", new Color(0.95f, 0.9f, 0.85f), planksTex, 1.4f);
+        woodFloor = Lit("WoodFloor", new Color(0.92f, 0.86f, 0.8f), planksTex, 1.3f);
         carpetKid = Lit("CarpetKid", new Color(0.52f, 0.6f, 0.78f), carpetTex, 1f);
         carpetParents = Lit("CarpetParents", new Color(0.78f, 0.7f, 0.6f), carpetTex, 1f);
         concrete = Lit("Concrete", new Color(0.85f, 0.85f, 0.85f), concreteTex, 3f);
@@ -58,13 +62,14 @@ public sealed class HouseAssets : IRuntimeSystem
         sky = new Material("NightSky") { shader = "Unlit", mainTexture = skyTex };
         _tile[sky] = 1f;
 
-        woodDark = Lit("WoodDark", new Color(0.5f, 0.32f, 0.2f), planksTex, 1.6f);
-        woodLight = Lit("WoodLight", new Color(0.95f, 0.78f, 0.56f), planksTex, 1.6f);
+        woodDark = Lit("WoodDark", new Color(0.5f, 0.32f, 0.2f), grainTex, 1.2f);
+        woodLight = Lit("WoodLight", new Color(0.95f, 0.78f, 0.56f), grainTex, 1.2f);
         trim = Lit("Trim", new Color(0.93f, 0.92f, 0.88f));
         door = Lit("Door", new Color(0.88f, 0.86f, 0.8f));
         frontDoor = Lit("FrontDoor", new Color(0.45f, 0.08f, 0.07f));
         porcelain = Lit("Porcelain", new Color(0.95f, 0.95f, 0.93f));
         metal = Lit("Metal", new Color(0.62f, 0.64f, 0.67f));
+        mirror = Lit("Mirror", new Color(0.16f, 0.18f, 0.2f));
         blackPlastic = Lit("BlackPlastic", new Color(0.05f, 0.05f, 0.06f));
         counter = Lit("Counter", new Color(0.42f, 0.4f, 0.38f), concreteTex, 0.8f);
         fabricRed = Lit("FabricRed", new Color(0.62f, 0.16f, 0.14f), carpetTex, 0.5f);

@@ -9,6 +9,20 @@ public enum OpeningKind
     Passage,
     /// <summary>Glass in a frame; solid but see-through.</summary>
     Window,
+    /// <summary>A doorway shut for good by something solid of its own (the garage door).</summary>
+    Closed,
+}
+
+/// <summary>Which faces of a wall get a baseboard along the floor.</summary>
+[Flags]
+public enum Baseboards
+{
+    None = 0,
+    /// <summary>The face towards −z (walls along x) or −x (walls along z).</summary>
+    A = 1,
+    /// <summary>The face towards +z or +x.</summary>
+    B = 2,
+    Both = A | B,
 }
 
 /// <summary>A hole in a wall, from <see cref="from"/> to <see cref="to"/> along the wall and <see cref="bottom"/> to <see cref="top"/> in height.</summary>
@@ -16,6 +30,15 @@ public readonly record struct Opening(float from, float to, float bottom, float 
 {
     public float width => to - from;
     public float centre => (from + to) * 0.5f;
+}
+
+/// <summary>An opening as built: the hole and the wall it is in (along x at z = <see cref="wall"/>, or along z at x = <see cref="wall"/>).</summary>
+public readonly record struct WallOpening(Opening opening, bool alongX, float wall, float thickness)
+{
+    /// <summary>The point on the floor in the middle of the hole, on the wall's centre line.</summary>
+    public Vector3 centre => alongX ? new Vector3(opening.centre, opening.bottom, wall) : new Vector3(wall, opening.bottom, opening.centre);
+    /// <summary>Horizontal direction straight through the wall.</summary>
+    public Vector3 across => alongX ? Vector3.forward : Vector3.right;
 }
 
 /// <summary>
@@ -31,13 +54,19 @@ public sealed class HouseKit
 
     public const float WallThickness = 0.12f;
     public const float OuterWallThickness = 0.2f;
-    public const float DoorHeight = 2.1f;
+    /// <summary>
+    /// Height of doorways. A little over the usual 2.1 m: a walking capsule of 1.8 m lifts by its step
+    /// offset (0.3 m) on every move, and needs that much headroom plus its contact gap to pass under a lintel.
+    /// </summary>
+    public const float DoorHeight = 2.15f;
 
     public readonly HouseAssets a;
 
     /// <summary>Every solid box made so far, in world space, in the order made.</summary>
     public readonly List<Bounds> solids = new();
     public readonly List<(Bounds box, int layer)> colliders = new();
+    /// <summary>Every hole made in a wall, in the order made.</summary>
+    public readonly List<WallOpening> openings = new();
 
     private readonly Dictionary<Material, MeshBatch> _batches = new();
     private readonly List<Material> _batchOrder = new();
@@ -95,7 +124,7 @@ public sealed class HouseKit
     {
         if (batch.isEmpty) return;
         Mesh mesh = batch.ToMesh(group.name + "/" + m.name);
-        MeshObject("Mesh " + m.name, group, Vector3.zero, mesh, m);
+        MeshObject("Mesh " + m.name, group, Vector3.zero, mesh, m).GetComponent<MeshRenderer>()!.isStatic = true;
         _meshCount++;
     }
 
@@ -152,7 +181,9 @@ public sealed class HouseKit
             world.Encapsulate(m.MultiplyPoint3x4(center + new Vector3((i & 1) == 0 ? -h.x : h.x, (i & 2) == 0 ? -h.y : h.y, (i & 4) == 0 ? -h.z : h.z)));
         solids.Add(world);
         colliders.Add((world, go.layer));
-        // The physics kit's box collider is attached here once it lands.
+        BoxCollider box = go.AddComponent<BoxCollider>();
+        box.center = center;
+        box.size = size;
     }
 
     // ---- Shapes -----------------------------------------------------------------------------
@@ -271,37 +302,49 @@ public sealed class HouseKit
     /// </summary>
     public void WallX(float z, float x0, float x1, float y0, float y1, float thickness, Material south, Material north,
         float floorY, params Opening[] openings)
-        => Wall(true, z, x0, x1, y0, y1, thickness, south, north, floorY, openings);
+        => Wall(true, z, x0, x1, y0, y1, thickness, south, north, floorY, Baseboards.Both, openings);
+
+    /// <summary>As <see cref="WallX(float, float, float, float, float, float, Material, Material, float, Opening[])"/>, choosing the faces with baseboards.</summary>
+    public void WallX(float z, float x0, float x1, float y0, float y1, float thickness, Material south, Material north,
+        float floorY, Baseboards baseboards, params Opening[] openings)
+        => Wall(true, z, x0, x1, y0, y1, thickness, south, north, floorY, baseboards, openings);
 
     /// <summary>A wall along z at <paramref name="x"/>; <paramref name="west"/> faces −x, <paramref name="east"/> faces +x.</summary>
     public void WallZ(float x, float z0, float z1, float y0, float y1, float thickness, Material west, Material east,
         float floorY, params Opening[] openings)
-        => Wall(false, x, z0, z1, y0, y1, thickness, west, east, floorY, openings);
+        => Wall(false, x, z0, z1, y0, y1, thickness, west, east, floorY, Baseboards.Both, openings);
+
+    /// <summary>As <see cref="WallZ(float, float, float, float, float, float, Material, Material, float, Opening[])"/>, choosing the faces with baseboards.</summary>
+    public void WallZ(float x, float z0, float z1, float y0, float y1, float thickness, Material west, Material east,
+        float floorY, Baseboards baseboards, params Opening[] openings)
+        => Wall(false, x, z0, z1, y0, y1, thickness, west, east, floorY, baseboards, openings);
 
     // Maps (along, y, across) wall coordinates to the world.
     private static Vector3 P(bool alongX, float along, float y, float across)
         => alongX ? new Vector3(along, y, across) : new Vector3(across, y, along);
 
     private void Wall(bool alongX, float c, float s0, float s1, float y0, float y1, float t, Material sideA, Material sideB,
-        float floorY, Opening[] openings)
+        float floorY, Baseboards baseboards, Opening[] openings)
     {
         var sorted = new List<Opening>(openings);
         sorted.Sort((p, q) => p.from.CompareTo(q.from));
         float cursor = s0;
         foreach (Opening o in sorted)
         {
-            if (o.from > cursor) WallPiece(alongX, c, cursor, o.from, y0, y1, t, sideA, sideB, floorY);
-            if (o.top < y1) WallPiece(alongX, c, o.from, o.to, o.top, y1, t, sideA, sideB, floorY);
-            if (o.bottom > y0) WallPiece(alongX, c, o.from, o.to, y0, o.bottom, t, sideA, sideB, floorY);
-            FillOpening(alongX, c, t, o, sideA, sideB);
+            if (o.from > cursor) WallPiece(alongX, c, cursor, o.from, y0, y1, t, sideA, sideB, floorY, baseboards);
+            if (o.top < y1) WallPiece(alongX, c, o.from, o.to, o.top, y1, t, sideA, sideB, floorY, baseboards);
+            if (o.bottom > y0) WallPiece(alongX, c, o.from, o.to, y0, o.bottom, t, sideA, sideB, floorY, baseboards);
+            FillOpening(alongX, c, t, o);
+            this.openings.Add(new WallOpening(o, alongX, c, t));
             cursor = MathF.Max(cursor, o.to);
         }
-        if (s1 > cursor) WallPiece(alongX, c, cursor, s1, y0, y1, t, sideA, sideB, floorY);
+        if (s1 > cursor) WallPiece(alongX, c, cursor, s1, y0, y1, t, sideA, sideB, floorY, baseboards);
     }
 
     private bool WantsBaseboard(Material m) => m != a.siding && m != a.tiles && m != a.concreteWall && m != a.concrete;
 
-    private void WallPiece(bool alongX, float c, float s0, float s1, float y0, float y1, float t, Material sideA, Material sideB, float floorY)
+    private void WallPiece(bool alongX, float c, float s0, float s1, float y0, float y1, float t, Material sideA, Material sideB,
+        float floorY, Baseboards baseboards)
     {
         float h = t * 0.5f;
         Collider(P(alongX, s0, y0, c - h), P(alongX, s1, y1, c + h));
@@ -310,12 +353,12 @@ public sealed class HouseKit
         if (y0 <= floorY + 0.01f && y1 > floorY + 0.3f)
         {
             const float bh = 0.1f, bt = 0.015f;
-            if (WantsBaseboard(sideA)) Deco(P(alongX, s0, floorY, c - h - bt), P(alongX, s1, floorY + bh, c - h), a.trim);
-            if (WantsBaseboard(sideB)) Deco(P(alongX, s0, floorY, c + h), P(alongX, s1, floorY + bh, c + h + bt), a.trim);
+            if ((baseboards & Baseboards.A) != 0 && WantsBaseboard(sideA)) Deco(P(alongX, s0, floorY, c - h - bt), P(alongX, s1, floorY + bh, c - h), a.trim);
+            if ((baseboards & Baseboards.B) != 0 && WantsBaseboard(sideB)) Deco(P(alongX, s0, floorY, c + h), P(alongX, s1, floorY + bh, c + h + bt), a.trim);
         }
     }
 
-    private void FillOpening(bool alongX, float c, float t, Opening o, Material sideA, Material sideB)
+    private void FillOpening(bool alongX, float c, float t, Opening o)
     {
         float h = t * 0.5f;
         const float lining = 0.02f, casing = 0.07f, proud = 0.015f;

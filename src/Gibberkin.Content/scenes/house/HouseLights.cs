@@ -32,7 +32,7 @@ public static class HouseLights
         new("ChristmasTree", TreeFoot + new Vector3(0.15f, 1.1f, 0.15f), Fixture.Tree, new(1f, 0.62f, 0.36f), 0.9f, 4.5f),
         new("LivingRoom", LivingLampFoot + new Vector3(0f, 1.45f, 0f), Fixture.FloorLampShade, Warm, 1.2f, 6.5f),
         new("DiningRoom", new(11.75f, 2.02f, 2.75f), Fixture.Chandelier, Warm, 1.1f, 6f),
-        new("KitchenFluorescent", new(11.75f, 2.5f, 9.75f), Fixture.Fluorescent, Cool, 1.1f, 7f),
+        new("KitchenFluorescent", new(11.75f, 2.5f, 9.75f), Fixture.Fluorescent, Cool, 0.9f, 6.5f),
         new("KitchenHanging", new(11.5f, 1.72f, 9.9f), Fixture.Pendant, Warm, 0.9f, 4.5f),
         new("Porch", new(1.75f, 2.3f, -1.1f), Fixture.Lantern, new(1f, 0.78f, 0.48f), 1f, 6f),
         new("BasementSteps", new(8.75f, 2.3f, 10.2f), Fixture.BareBulb, WarmDim, 1f, 7.5f),

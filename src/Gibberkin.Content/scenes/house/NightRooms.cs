@@ -80,7 +80,7 @@ public static class NightRooms
         k.Deco(new Vector3(-2.52f, 0.55f, 12.05f), new Vector3(-2.3f, 0.63f, 12.2f), a.blackPlastic);
         k.Deco(new Vector3(-0.2f, 0.55f, 12.05f), new Vector3(0.02f, 0.58f, 12.25f), a.painted, new Color(0.2f, 0.25f, 0.5f));
         k.Deco(new Vector3(0.91f, 1.05f, 9.2f), new Vector3(0.94f, 1.85f, 10.0f), a.woodDark);
-        k.Deco(new Vector3(0.905f, 1.1f, 9.25f), new Vector3(0.91f, 1.8f, 9.95f), a.metal);
+        k.Deco(new Vector3(0.905f, 1.1f, 9.25f), new Vector3(0.91f, 1.8f, 9.95f), a.mirror);
         DayRooms.Frame(k, new Vector3(-1.25f, 1.6f, 7.06f), true, 1, 0.7f, 0.5f, new Color(0.4f, 0.45f, 0.55f));
     }
 }

@@ -215,37 +215,34 @@ public static class Outdoors
         }
     }
 
-    /// <summary>A dome of night sky around the lot: star field tiled around it, the blue deepening towards the top, a pale moon.</summary>
+    /// <summary>A dome of night sky around the lot (its texture carries the gradient and the stars) and a pale moon.</summary>
     private static void Sky(HouseAssets a, Transform parent)
     {
         var centre = new Vector3(5f, 0f, 6f);
         var dome = new MeshBatch();
-        const int lon = 48, lat = 14;
-        const float minElev = -12f * Mathf.Deg2Rad, maxElev = 90f * Mathf.Deg2Rad;
-        var horizon = new Color(0.1f, 0.12f, 0.22f);
-        var zenith = new Color(0.012f, 0.018f, 0.06f);
-        Vector3 V(int i, int j, out Color c, out Vector2 uv)
+        const int lon = 48, lat = 17;
+        // The sky texture's lower part wraps a little below the horizon, so far ground edges meet sky.
+        float minElev = -MathF.PI * 0.5f * HouseAssets.SkyHorizonV / (1f - HouseAssets.SkyHorizonV), maxElev = MathF.PI * 0.5f;
+        Vector3 V(int i, int j, out Vector2 uv)
         {
             float az = i * MathF.PI * 2f / lon;
             float el = minElev + (maxElev - minElev) * j / lat;
-            float t = Math.Clamp(el / maxElev, 0f, 1f);
-            c = el < 2f * Mathf.Deg2Rad ? new Color(0.02f, 0.025f, 0.04f) : Color.Lerp(horizon, zenith, MathF.Sqrt(t));
-            uv = new Vector2(i * 12f / lon, j * 4f / lat);
+            uv = new Vector2(i * 2f / lon, (float)j / lat);
             return new Vector3(MathF.Cos(el) * MathF.Cos(az), MathF.Sin(el), MathF.Cos(el) * MathF.Sin(az)) * SkyRadius;
         }
         for (int j = 0; j < lat; j++)
             for (int i = 0; i < lon; i++)
             {
-                Vector3 p00 = V(i, j, out Color c00, out Vector2 t00), p10 = V(i + 1, j, out Color c10, out Vector2 t10);
-                Vector3 p01 = V(i, j + 1, out Color c01, out Vector2 t01), p11 = V(i + 1, j + 1, out Color c11, out Vector2 t11);
+                Vector3 p00 = V(i, j, out Vector2 t00), p10 = V(i + 1, j, out Vector2 t10);
+                Vector3 p01 = V(i, j + 1, out Vector2 t01), p11 = V(i + 1, j + 1, out Vector2 t11);
                 // Wound to face the centre: seen from inside, increasing azimuth runs to the left.
-                dome.Triangle(p00, p10, p11, t00, t10, t11, c00, c10, c11);
-                dome.Triangle(p00, p11, p01, t00, t11, t01, c00, c11, c01);
+                dome.Triangle(p00, p10, p11, t00, t10, t11);
+                dome.Triangle(p00, p11, p01, t00, t11, t01);
             }
-        HouseKit.MeshObject("Sky", parent, centre, dome.ToMesh("Sky dome"), a.sky);
+        HouseKit.MeshObject("Sky", parent, centre, dome.ToMesh("Sky dome"), a.sky).GetComponent<MeshRenderer>()!.isStatic = true;
         var moon = new MeshBatch();
         Vector3 dir = new Vector3(-0.45f, 0.42f, 0.79f).normalized;
         moon.Append(PrimitiveMeshes.Sphere(16, 10), Matrix4x4.TRS(dir * (SkyRadius - 5f), Quaternion.identity, Vector3.one * 4.5f), Vector2.one);
-        HouseKit.MeshObject("Moon", parent, centre, moon.ToMesh("Moon"), a.fluorescent);
+        HouseKit.MeshObject("Moon", parent, centre, moon.ToMesh("Moon"), a.fluorescent).GetComponent<MeshRenderer>()!.isStatic = true;
     }
 }
