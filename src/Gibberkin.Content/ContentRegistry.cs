@@ -19,10 +19,7 @@ public static class ContentRegistry
     [
         new LevelsModule(),
         new Scenes.House.HouseModule(),
-<<<<<<< HEAD
-=======
         new Scenes.Player.PlayerModule(),
->>>>>>> player
     ];
 }
 

@@ -1,13 +1,9 @@
 namespace Gibberkin.Game;
 
-<<<<<<< HEAD
 /// <summary>
 /// The toy's face puppet. Stand-in: it names the animation macros and their completion action, which the
 /// controller's speech takes; the motions arrive with the animator itself.
 /// </summary>
-=======
-/// <summary>The toy's face puppet. Stand-in: only its macro names and completion callback exist so far.</summary>
->>>>>>> player
 public class GibberkinAnimator : SceneBehaviour
 {
     public enum Macro
