@@ -12,7 +12,28 @@ public class FlashlightController : SceneBehaviour
 
     protected override void Awake() => RM.flashlight = this;
 
-    public void SetFlashlight(bool setOn) => StandIn.Called("FlashlightController.SetFlashlight(" + setOn + ")");
+    /// <summary>The player carries the flashlight.</summary>
+    public bool _isCarrying;
+    /// <summary>The player is shaking it (set by tests until shaking arrives).</summary>
+    public bool _isShaking;
+    /// <summary>Flicker bursts asked for so far (the burst itself arrives with the real flashlight).</summary>
+    [NonSerializedField] public int flickerRequests;
+
+    public void SetFlashlight(bool setOn)
+    {
+        _isCarrying = setOn;
+        StandIn.Called("FlashlightController.SetFlashlight(" + setOn + ")");
+    }
+
+    public bool GetIsCarrying() => _isCarrying;
+
+    /// <summary>Carried and charged.</summary>
+    public bool IsGlowing() => _isCarrying && _lightTimer > 0f;
+
+    public bool IsShaking() => _isShaking;
+
+    /// <summary>A flicker burst: asked for by the antagonist while a lit flashlight is near her.</summary>
+    public void RequestFlicker() => flickerRequests++;
 
     /// <summary>Fills the charge to the capacity in use.</summary>
     public void MaxLight() => _lightTimer = maxChargeTime * currentMaxChargeTimeModifier;
@@ -28,7 +49,7 @@ public class FlashlightController : SceneBehaviour
             _lightTimer = 0f;
             AudioController.Play("flashlight_die", transform);
         }
-        if (makeSound) StandIn.Called("FlashlightController.KillLight(true): nobody is told yet");
+        if (makeSound) RM.mamaManager?.OnFlashlightKilled();
     }
 
     public void FreezeCharge() => freezeCharge = true;

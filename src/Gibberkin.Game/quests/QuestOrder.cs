@@ -18,6 +18,9 @@ public class QuestOrder : SceneBehaviour
 
     public void StartQuesting() => StandIn.Called("QuestOrder.StartQuesting advanceToCheckpoint=" + advanceToCheckpoint);
 
+    /// <summary>Share of the list completed, 0 to 1. Stand-in: nothing is completed yet.</summary>
+    public float GetTotalCompletionPercentage() => 0f;
+
     /// <summary>A quest is current.</summary>
     public bool IsQuestActive() => currentQuest != null;
 
