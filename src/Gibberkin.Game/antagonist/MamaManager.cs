@@ -52,6 +52,9 @@ public class MamaManager : SceneBehaviour
 
     /// <summary>Noise reports received, whatever became of them.</summary>
     [NonSerializedField] public int noisesHeard;
+    /// <summary>Where the last noise report came from, and whether it was a big one.</summary>
+    [NonSerializedField] public Vector3 lastNoisePosition;
+    [NonSerializedField] public bool lastNoiseBig;
 
     private bool _alertRunning;
 
@@ -163,6 +166,8 @@ public class MamaManager : SceneBehaviour
     public void OnNoise(Vector3 noisePosition, bool bigNoise)
     {
         noisesHeard++;
+        lastNoisePosition = noisePosition;
+        lastNoiseBig = bigNoise;
         RM.hud?.OnNoise(bigNoise);
 
         if (mama == null || currentState == MamaState.INACTIVE) return;
