@@ -32,6 +32,7 @@ internal sealed class AntagonistFixture : IDisposable
         game = GameHarness.Start(_ =>
         {
             Runtime.Current.resources.Register(InputManager.InputAssetResource, new TextAsset("Input", PlayerFixture.InputAssetText()));
+            Runtime.Current.resources.Register(Utils.LevelFlowPath, () => new LevelFlow { levels = [] });
             Runtime.Current.resources.RegisterTemplate("Test/MamaFigure", () =>
             {
                 var figure = new GameObject("Figure");
@@ -96,6 +97,7 @@ internal sealed class AntagonistFixture : IDisposable
         RM.mamaManager = director;
         RM.patrolNodeSet = set;
         game.Frame();
+        set.RegisterNodes();
         fps.SetPlayerActive(true);
         fps.LockPlayerControls();
         Light(true);
