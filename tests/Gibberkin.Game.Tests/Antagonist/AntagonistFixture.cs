@@ -16,6 +16,13 @@ internal sealed class AntagonistFixture : IDisposable
     public const float EyeHeight = 0.7f;
     public const float ScareSeconds = 1f;
 
+    private static readonly string[] Sounds =
+    [
+        MamaManager.IdleSound, MamaManager.IdleAlertSound, MamaManager.AlertEnterSound, MamaManager.AlertStingSound,
+        MamaManager.BarkSound, MamaManager.RunSound, MamaManager.RunEnterSound, MamaManager.MusicSound,
+        MamaSpawner.WarningLine, MamaSpawner.LaughLine,
+    ];
+
     public readonly GameHarness game;
     public FirstPersonController fps = null!;
     public Camera camera = null!;
@@ -41,6 +48,8 @@ internal sealed class AntagonistFixture : IDisposable
                 head.transform.localPosition = new Vector3(0f, 2f, 0f);
                 return figure;
             });
+            AudioLibrary sounds = AudioLibrary.Current;
+            foreach (string item in Sounds) sounds.Add(item, "SFX", null, 1f, item is MamaManager.MusicSound or MamaManager.IdleSound);
             Box(new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f));
             houseBoxes?.Invoke(this);
             new GameObject("InputManager").AddComponent<InputManager>();
