@@ -3,7 +3,7 @@ using Gibberkin.Game;
 namespace Gibberkin.Content.Antagonist;
 
 /// <summary>
-/// The antagonist's content: the game's physics layer names, Mama's sounds, her figure and the model
+/// The antagonist's content: Mama's sounds, her figure and the model
 /// manager resource, and the debug materials of the patrol nodes' markers. The scene "jumpscare", the node
 /// sets and the spawner tuning are reached from the level catalogue.
 /// </summary>
@@ -11,7 +11,6 @@ public sealed class AntagonistModule : IContentModule
 {
     public void Register(Runtime runtime)
     {
-        RaycastUtil.NameLayers();
         AntagonistSounds.Register(runtime.GetSystem<AudioLibrary>());
         ResourceRegistry r = runtime.resources;
         MamaModel.Register(r);

@@ -17,7 +17,7 @@ public sealed class LevelsModule : IContentModule
             r.RegisterTemplate(LevelCatalogue.QuestOrderPath(l), () =>
             {
                 var go = new GameObject("QuestOrder_" + l);
-                go.AddComponent<QuestOrder>();
+                go.AddComponent<QuestOrder>().questList.AddRange(LevelQuests.ListFor(l));
                 return go;
             });
             r.RegisterTemplate(LevelCatalogue.NodeSetPath(l), () => Antagonist.HouseNodeSet.Build("NodeSet_" + l, LevelCatalogue.UsesHouse(l)));
@@ -33,6 +33,7 @@ public sealed class LevelsModule : IContentModule
         });
         RecolorManagerResource.Register(r);
         EggProps.Register(r);
+        InteractionSounds.Register(runtime.GetSystem<AudioLibrary>());
 
         SharedScenes.Register(runtime.scenes.catalog);
         LevelScenes.Register(runtime.scenes.catalog);

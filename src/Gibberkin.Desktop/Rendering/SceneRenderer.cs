@@ -23,7 +23,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
 
+
+
     private readonly SurfaceProgram[] _programs;
+    private readonly SurfaceProgram _depthOnly;
+
     private readonly GeometryCache _geometry = new();
     private readonly TextureCache _textures = new();
     private readonly StaticBatches _static = new();
@@ -33,6 +37,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Camera> _order = new(8);
     private readonly List<DrawItem> _opaque = new(1024);
     private readonly List<DrawItem> _blended = new(128);
+    private readonly HighlightTable _highlights = new();
+    private readonly List<DrawItem> _seeThrough = new(8);
     private int[] _lightPool = new int[1024 * LightTable.PerDraw];
     private int _lightPoolUsed;
     private int _pass;
@@ -45,6 +51,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _programs = [new SurfaceProgram(SurfaceVariant.Lit), new SurfaceProgram(SurfaceVariant.LitCutout), new SurfaceProgram(SurfaceVariant.Unlit)];
+        _depthOnly = new SurfaceProgram(SurfaceVariant.DepthOnly);
     }
 
     /// <summary>Draws all cameras; the screen cameras go into framebuffer <paramref name="screenFbo"/> (0: the window).</summary>
@@ -55,6 +62,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         ImageEffects fx = runtime.GetSystem<ImageEffects>();
         _static.Update(world);
         _stats.staticBatches = _static.batches.Count;
+        _highlights.Build(runtime.GetSystem<Highlighters>());
 
         _order.Clear();
         _order.AddRange(world.cameras);
@@ -105,7 +113,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (w <= 0 || h <= 0) return;
         _stats.cameras++;
         _pass++;
-
         Rlgl.DrawRenderBatchActive();
         BindFramebuffer(fbo);
         Rlgl.Viewport(x0, y0, w, h);
@@ -121,14 +128,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         _lights.Build(world.lights, eye, frustum);
         _stats.lights = Math.Max(_stats.lights, _lights.count);
         PassUniforms pass = MakePass(runtime, fx, cam, eye);
-
         Collect(world, cam, eye, frustum);
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
+        DepthPrepass(_opaque, viewProj);
         DrawList(_opaque, viewProj, pass);
         if (_blended.Count > 0)
         {
@@ -137,17 +143,27 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawList(_blended, viewProj, pass);
             Rlgl.EnableDepthMask();
         }
+        if (_seeThrough.Count > 0)
+        {
+            // See-through highlights show faintly through whatever stands in front of them.
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableDepthMask();
+            DrawList(_seeThrough, viewProj, pass, HighlightTable.SeeThroughAlpha);
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableDepthTest();
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableTexture();
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-
         // Particles and debug lines go through raylib's own batch with our matrices.
         Rlgl.SetMatrixProjection(ViewMath.ToGl(proj));
         Rlgl.SetMatrixModelView(ViewMath.ToGl(view));
-        _particles.Draw(world, cam, _textures);
+        _particles.Draw(runtime, world, cam, _textures);
         if (runtime.options.development) DebugLinePass.Draw(runtime);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -200,6 +216,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _blended.Clear();
+        _seeThrough.Clear();
         _lightPoolUsed = 0;
         int mask = cam.cullingMask;
 
@@ -225,14 +242,22 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.Intersects(wb)) continue;
             GpuGeometry g = r is SkinnedMeshRenderer smr ? _skins.Get(smr, mesh, _geometry) : _geometry.Get(mesh);
             if (g.chunks.Count == 0) continue;
-            Add(g, mat, model, false, wb, eye, r.sortingOrder);
+            Vector4 highlight = default;
+            bool seeThrough = false;
+            if (_highlights.count > 0 && _highlights.TryGet(r, out HighlightTable.Entry lit))
+            {
+                highlight = new Vector4(lit.color.x, lit.color.y, lit.color.z, 1f);
+                seeThrough = lit.seeThrough;
+            }
+            Add(g, mat, model, false, wb, eye, r.sortingOrder, highlight, seeThrough);
         }
 
         _opaque.Sort(OpaqueOrder.instance);
         _blended.Sort(TransparentOrder.instance);
     }
 
-    private void Add(GpuGeometry g, Material mat, in Matrix4x4 model, bool identity, in Bounds bounds, Vector3 eye, int sortingOrder)
+    private void Add(GpuGeometry g, Material mat, in Matrix4x4 model, bool identity, in Bounds bounds, Vector3 eye, int sortingOrder,
+        Vector4 highlight = default, bool seeThrough = false)
     {
         MaterialState ms = MaterialState.Of(mat);
         if (_lightPoolUsed + LightTable.PerDraw > _lightPool.Length) Array.Resize(ref _lightPool, _lightPool.Length * 2);
@@ -244,17 +269,49 @@ public sealed unsafe class SceneRenderer : IDisposable
             model = model,
             identityModel = identity,
             doubleSided = mat.doubleSided,
+            texture = _textures.Get(ms.texture),
             lightStart = _lightPoolUsed,
             lightCount = count,
             distance = (bounds.center - eye).sqrMagnitude,
             queue = mat.renderQueue * 1024 + sortingOrder,
+            highlight = highlight,
         };
         _lightPoolUsed += count;
         if (ms.transparent) _blended.Add(item);
         else _opaque.Add(item);
+        if (seeThrough) _seeThrough.Add(item);
     }
 
-    private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass)
+    /// <summary>
+    /// Lays down the depth of the opaque surfaces first, so the lit pass shades every pixel once
+    /// (cut-out surfaces are left to the lit pass, as their holes are only known there).
+    /// </summary>
+    private void DepthPrepass(List<DrawItem> items, in Matrix4x4 viewProj)
+    {
+        if (!_depthOnly.valid) return;
+        Rlgl.ColorMask(false, false, false, false);
+        _depthOnly.Bind();
+        Matrix4x4 identity = Matrix4x4.identity;
+        bool culling = true;
+        for (int i = 0; i < items.Count; i++)
+        {
+            DrawItem d = items[i];
+            if (d.material.variant == SurfaceVariant.LitCutout || d.material.variant == SurfaceVariant.Unlit) continue;
+            if (d.identityModel) _depthOnly.SetTransform(viewProj, identity, identity);
+            else _depthOnly.SetTransform(viewProj * d.model, d.model, identity);
+            if (d.doubleSided == culling)
+            {
+                culling = !d.doubleSided;
+                if (culling) Rlgl.EnableBackfaceCulling();
+                else Rlgl.DisableBackfaceCulling();
+            }
+            d.geometry.Draw();
+        }
+        if (!culling) Rlgl.EnableBackfaceCulling();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass, float highlightAlpha = -1f)
     {
         SurfaceProgram? current = null;
         uint boundTexture = uint.MaxValue;
@@ -290,9 +347,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             if (d.identityModel) p.SetTransform(viewProj, identity, identity);
             else p.SetTransform(viewProj * d.model, d.model, ViewMath.NormalMatrix(d.model));
-            p.SetMaterial(d.material.uniforms);
+            if (d.highlight.w > 0f)
+                p.SetMaterial(HighlightTable.Apply(d.material.uniforms, new Vector3(d.highlight.x, d.highlight.y, d.highlight.z), highlightAlpha));
+            else p.SetMaterial(d.material.uniforms);
             p.SetLights(_lightPool.AsSpan(d.lightStart, d.lightCount));
-            uint tex = _textures.Get(d.material.texture);
+            uint tex = d.texture;
             if (tex != boundTexture)
             {
                 Rlgl.ActiveTextureSlot(0);
@@ -320,5 +379,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textures.UnloadAll();
         _particles.Unload();
         foreach (SurfaceProgram p in _programs) p.Unload();
+        _depthOnly.Unload();
     }
 }

@@ -25,4 +25,8 @@ public class GibberkinAnimator : SceneBehaviour
 
     /// <summary>Called once when a macro ends or is replaced.</summary>
     public delegate void MacroFinishedCallback();
+
+    /// <summary>Plays a macro, then calls <paramref name="callback"/>. Stand-in: it reports the request.</summary>
+    public void PlayMacro(Macro macro, MacroFinishedCallback? callback)
+        => StandIn.Called("GibberkinAnimator.PlayMacro(" + macro + ") " + name);
 }

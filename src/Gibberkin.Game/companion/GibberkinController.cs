@@ -1,9 +1,9 @@
 namespace Gibberkin.Game;
 
 /// <summary>
-/// The companion toy. Stand-in: it registers itself, creates the toy's needs when it starts, knows whether it is
-/// carried, and speaks a line by playing its audio item on the toy; the speech queue and emotions arrive with the
-/// controller itself.
+/// The companion toy. Stand-in: it registers itself, creates the toy's needs when it starts, records being
+/// given or taken, and speaks a line by playing its audio item on the toy; the speech queue and emotions
+/// arrive with the controller itself.
 /// </summary>
 public class GibberkinController : SceneBehaviour
 {
@@ -13,7 +13,7 @@ public class GibberkinController : SceneBehaviour
     public GameObject? gibberkin;
     public GibberkinType gibberkinType = GibberkinType.STANDARD;
     /// <summary>The toy is in the player's hands.</summary>
-    public bool _isCarryingGibberkin;
+    [NonSerializedField] public bool _isCarryingGibberkin;
     [NonSerializedField] public GibberkinNeeds? needs;
     /// <summary>New lines are refused unless they override it.</summary>
     [NonSerializedField] public bool shutupMode;
@@ -56,4 +56,12 @@ public class GibberkinController : SceneBehaviour
     }
 
     public void GiveBackTalkingPermission() => shutupMode = false;
+
+    [NonSerializedField] public GibberkinChatterState currentChatterState = GibberkinChatterState.STANDARD;
+
+    public void SetChatterState(GibberkinChatterState newState)
+    {
+        currentChatterState = newState;
+        StandIn.Called("GibberkinController.SetChatterState(" + newState + ")");
+    }
 }

@@ -12,23 +12,24 @@ public class FlashlightController : SceneBehaviour
 
     protected override void Awake() => RM.flashlight = this;
 
-    /// <summary>The player carries the flashlight.</summary>
-    public bool _isCarrying;
+    /// <summary>The player holds the flashlight.</summary>
+    public bool _isCarryingFlashlight;
+
+    public void SetFlashlight(bool setOn)
+    {
+        _isCarryingFlashlight = setOn;
+        StandIn.Called("FlashlightController.SetFlashlight(" + setOn + ")");
+    }
+
     /// <summary>The player is shaking it (set by tests until shaking arrives).</summary>
     public bool _isShaking;
     /// <summary>Flicker bursts asked for so far (the burst itself arrives with the real flashlight).</summary>
     [NonSerializedField] public int flickerRequests;
 
-    public void SetFlashlight(bool setOn)
-    {
-        _isCarrying = setOn;
-        StandIn.Called("FlashlightController.SetFlashlight(" + setOn + ")");
-    }
-
-    public bool GetIsCarrying() => _isCarrying;
+    public bool GetIsCarrying() => _isCarryingFlashlight;
 
     /// <summary>Carried and charged.</summary>
-    public bool IsGlowing() => _isCarrying && _lightTimer > 0f;
+    public bool IsGlowing() => _isCarryingFlashlight && _lightTimer > 0f;
 
     public bool IsShaking() => _isShaking;
 

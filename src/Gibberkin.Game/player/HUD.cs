@@ -16,6 +16,14 @@ public class HUD : SceneBehaviour
 
     public void SetNewQuest(string newQuestText) => StandIn.Called("HUD.SetNewQuest(\"" + newQuestText + "\")");
 
+    public void ClearQuest() => StandIn.Called("HUD.ClearQuest()");
+
+    public void SetNewHint(string hint, float timeOverride)
+        => StandIn.Called("HUD.SetNewHint(\"" + hint + "\", " + timeOverride.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+
+    /// <summary>Fill of the hold-progress ring, 0 to 1 (called every frame). Stand-in: there is no ring yet.</summary>
+    public void SetInteractionHold(float amount) { }
+
     public void PlayTitle(bool alternateMusic) => StandIn.Called("HUD.PlayTitle(" + alternateMusic + ")");
 
     public void SetFaderColor(Color c) => StandIn.Called("HUD.SetFaderColor(" + c + ")");

@@ -42,7 +42,7 @@ public sealed class HouseContentTests
             foreach (DoorData d in data.doors)
             {
                 HouseDoor door = house.GetDoor(d.doorType)!;
-                DoorSpec spec = HouseDoors.Spec(d.doorType.ToString());
+                DoorPlan spec = HouseDoors.Plan(d.doorType.ToString());
                 float yaw = d.open ? HouseDoors.OpenYaw(spec) : HouseDoors.ClosedYaw(spec);
                 Assert.True(Mathf.Abs(Mathf.DeltaAngle(door.transform.localEulerAngles.y, yaw)) < 0.01f, level.name + ": " + d);
             }

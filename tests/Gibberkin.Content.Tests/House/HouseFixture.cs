@@ -28,7 +28,7 @@ public sealed class HouseFixture : IDisposable
     /// <summary>Opens every door the way the house manager will: the hinge turned to its open yaw.</summary>
     public void OpenAllDoors()
     {
-        foreach (DoorSpec s in HouseDoors.Specs)
+        foreach (DoorPlan s in HouseDoors.Plans)
             Door(s.kind).localRotation = Quaternion.Euler(0f, HouseDoors.OpenYaw(s), 0f);
         Physics.SyncTransforms();
     }

@@ -65,7 +65,7 @@ public class HouseLayoutTests
         h.game.Frame();
 
         WallOpening[] doorways = h.kit.openings.Where(o => o.opening.kind is OpeningKind.Door or OpeningKind.Passage).ToArray();
-        foreach (DoorSpec d in HouseDoors.Specs)
+        foreach (DoorPlan d in HouseDoors.Plans)
             Assert.Contains(doorways, o => o.opening.kind == OpeningKind.Door && o.alongX == d.alongX && o.wall == d.wall && o.opening.from == d.from);
         foreach (WallOpening o in doorways)
         {

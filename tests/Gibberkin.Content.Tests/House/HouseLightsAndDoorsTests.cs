@@ -37,28 +37,28 @@ public class HouseLightsAndDoorsTests
             foreach (Transform t in doors) if (t.name == kind) same++;
             Assert.True(same == 1, $"{kind}: {same} hinges");
 
-            DoorSpec spec = HouseDoors.Spec(kind);
+            DoorPlan plan = HouseDoors.Plan(kind);
             Transform hinge = h.Door(kind);
             Transform panel = hinge.Find("Panel")!;
             BoxCollider box = panel.GetComponent<BoxCollider>()!;
             Assert.False(box.isTrigger);
             Assert.Equal(0, panel.gameObject.layer);
             Assert.NotNull(panel.GetComponent<MeshRenderer>());
-            Assert.Equal(HouseDoors.ClosedYaw(spec), hinge.localEulerAngles.y, 2);
+            Assert.Equal(HouseDoors.ClosedYaw(plan), hinge.localEulerAngles.y, 2);
 
             // Shut, a ray through the middle of the doorway meets the panel.
-            Vector3 across = spec.alongX ? Vector3.forward : Vector3.right;
-            Vector3 mid = spec.alongX ? new Vector3((spec.from + spec.to) * 0.5f, spec.floorY + 1f, spec.wall) : new Vector3(spec.wall, spec.floorY + 1f, (spec.from + spec.to) * 0.5f);
+            Vector3 across = plan.alongX ? Vector3.forward : Vector3.right;
+            Vector3 mid = plan.alongX ? new Vector3((plan.from + plan.to) * 0.5f, plan.floorY + 1f, plan.wall) : new Vector3(plan.wall, plan.floorY + 1f, (plan.from + plan.to) * 0.5f);
             Assert.True(Physics.Raycast(mid - across, across, out RaycastHit shut, 2f), $"{kind}: nothing in the doorway");
             Assert.Same(box, shut.collider);
 
             // Open, the panel stands on its swing side and the doorway is free for a person.
-            hinge.localRotation = Quaternion.Euler(0f, HouseDoors.OpenYaw(spec), 0f);
+            hinge.localRotation = Quaternion.Euler(0f, HouseDoors.OpenYaw(plan), 0f);
             Physics.SyncTransforms();
             Vector3 side = panel.position - hinge.position;
-            Assert.True(Vector3.Dot(side, across * spec.swing) > 0.4f, $"{kind} opens the wrong way");
-            Assert.False(HouseFixture.CapsuleBlocked(new Vector3(mid.x, spec.floorY, mid.z)), $"{kind}: open doorway still blocked");
-            hinge.localRotation = Quaternion.Euler(0f, HouseDoors.ClosedYaw(spec), 0f);
+            Assert.True(Vector3.Dot(side, across * plan.swing) > 0.4f, $"{kind} opens the wrong way");
+            Assert.False(HouseFixture.CapsuleBlocked(new Vector3(mid.x, plan.floorY, mid.z)), $"{kind}: open doorway still blocked");
+            hinge.localRotation = Quaternion.Euler(0f, HouseDoors.ClosedYaw(plan), 0f);
             Physics.SyncTransforms();
         }
     }

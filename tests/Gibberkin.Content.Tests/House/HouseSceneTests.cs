@@ -38,7 +38,8 @@ public class HouseSceneTests
         MeshRenderer[] all = EngineObject.FindObjectsOfType<MeshRenderer>();
         Assert.All(all, r => Assert.True(r.mesh is { triangles.Length: > 0 } && r.sharedMaterial is not null, r.gameObject.name));
         Assert.Contains(all, r => r.isStatic);
-        Assert.True(all.Select(r => r.sharedMaterial).Distinct().Count() <= 60);
+        // Light fittings take their own copies (their glow follows the light); everything else shares.
+        Assert.True(all.Select(r => r.sharedMaterial!).Where(m => !m.name.EndsWith(" (Instance)", StringComparison.Ordinal)).Distinct().Count() <= 60);
 
         // Loading the scene again reuses the textures painted the first time.
         Texture? wood = Floor().sharedMaterial!.mainTexture;

@@ -32,6 +32,12 @@ internal sealed class NeedsFixture : IDisposable
             lights = new GameObject("Lights").AddComponent<LightsController>();
             quests = new GameObject("Quests").AddComponent<QuestOrder>();
         });
+        // A list whose quests only count how often the list starts one.
+        for (int i = 0; i < 3; i++)
+        {
+            quests.questList.Add(new QuestInfo(QuestType.MESS));
+            quests.RegisterQuest(new GameObject("Quest" + i).AddComponent<CountingQuest>());
+        }
         foreach (string line in Lines) AudioLibrary.Current.Add(line, loop: true);
         RM.lightsController = lights;
         RM.questOrder = quests;
@@ -45,7 +51,15 @@ internal sealed class NeedsFixture : IDisposable
 
     public int TalkRequests(string line) => game.Logs.Count(l => l.Text.Contains("RequestTalk(" + line + ",", StringComparison.Ordinal));
 
-    public int NextQuestRequests => game.Logs.Count(l => l.Text.Contains("QuestOrder.ActivateNextQuest(False, False)", StringComparison.Ordinal));
+    /// <summary>Quests the list started: each boredom request that found no quest running starts one.</summary>
+    public int NextQuestRequests => EngineObject.FindObjectsOfType<CountingQuest>(true).Sum(q => q.starts);
+
+    internal sealed class CountingQuest : QuestBase
+    {
+        public int starts;
+        public override void StartQuest(bool fromAutoComplete, bool fromCheckpoint) => starts++;
+        public override string GetDisplayString() => string.Empty;
+    }
 
     public void Dispose() => game.Dispose();
 }

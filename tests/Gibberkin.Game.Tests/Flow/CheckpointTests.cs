@@ -13,6 +13,16 @@ public class CheckpointTests
         var f = new FlowFixture();
         data = f.AddLevel(LevelEnum._3_MamasBoy);
         data.startQuestingOnInit = true;
+        // Its list: grab the flashlight (the quest carrying the checkpoint), then clean up.
+        f.game.Runtime.resources.RegisterTemplate("Quests/Cellar", () =>
+        {
+            var go = new GameObject("QuestOrder");
+            QuestOrder order = go.AddComponent<QuestOrder>();
+            order.questList.Add(new QuestInfo(QuestType.GRAB_FLASHLIGHT));
+            order.questList.Add(new QuestInfo(QuestType.MESS));
+            return go;
+        });
+        data.questOrder = Resources.Load<GameObject>("Quests/Cellar");
         f.AddLevel(LevelEnum._4_FunnyGames);
         f.levelContent[LevelEnum._3_MamasBoy] = () =>
         {
@@ -25,12 +35,29 @@ public class CheckpointTests
             var door = new GameObject("CellarDoor");
             door.AddComponent<Interactable>();
             deactivate.interactableObjects.Add(door);
+            var cellarLight = new GameObject("CellarLight");
+            cellarLight.SetActive(false);
             var trigger = new GameObject("CellarTrigger");
-            trigger.AddComponent<Trigger>();
+            trigger.AddComponent<BoxCollider>();
+            trigger.AddComponent<Trigger>().toggleActions.Add(new TriggerActionToggleObject { objectToToggle = cellarLight, enabled = true });
             deactivate.triggerObjects.Add(trigger);
-            new GameObject("Lamp").AddComponent<Interactable>();
+            new GameObject("Lamp").AddComponent<Interactable>().setInactiveOnInteract = false;
             deactivate.runInteractableAndKeepActive.Add("Lamp");
             new GameObject(GameManager.FlashlightPickupName).AddComponent<Interactable>();
+
+            var quests = new GameObject("Quests").AddComponent<LevelSpecific>();
+            quests.activeLevels = [LevelEnum._3_MamasBoy];
+            var grab = new GameObject("GrabFlashlight");
+            grab.transform.SetParent(quests.transform, false);
+            QuestTrigger grabQuest = grab.AddComponent<QuestTrigger>();
+            grabQuest.questType = QuestType.GRAB_FLASHLIGHT;
+            grabQuest.questName = "Grab the flashlight";
+            grabQuest.checkpoint = spawnObject.GetComponent<PlayerSpawn>();
+            var mess = new GameObject("CleanUp");
+            mess.transform.SetParent(quests.transform, false);
+            QuestTrigger messQuest = mess.AddComponent<QuestTrigger>();
+            messQuest.questType = QuestType.MESS;
+            messQuest.questName = "Clean up";
         };
         f.Boot();
         return f;
@@ -47,22 +74,25 @@ public class CheckpointTests
         GameManager.OnLevelRestart();
         Assert.True(f.game.Until(() => GS.levelInitialized));
 
+        // The list was fast-forwarded through the quest that carried the checkpoint and resumes after it.
         QuestOrder quests = RM.questOrder!;
-        Assert.True(quests.advanceToCheckpoint);
-        Assert.Equal("Cellar", quests.neededCheckpoint);
-        Assert.True(f.game.Logged("QuestOrder.StartQuesting advanceToCheckpoint=True"));
+        Assert.False(quests.advanceToCheckpoint);
+        Assert.Equal("Cellar", quests.storedCheckpoint);
+        Assert.Equal(1, quests.currentQuestIndex);
+        Assert.Equal("CleanUp", quests.currentQuest!.name);
         Assert.Equal(CheckpointPosition, RM.fpsController!.transform.position);
         Assert.Equal(30f, RM.flashlight!._lightTimer);
-        Assert.True(f.game.Logged("Interactable.OnInteractComplete(True) flashlightPickup"));
-        Assert.True(f.game.Logged("Interactable.OnInteractComplete(True) Lamp"));
-        Assert.True(f.game.Logged("Interactable.OnInteractComplete(True) CellarDoor"));
-        Assert.True(f.game.Logged("Trigger.ManualTrigger(True) CellarTrigger"));
-        Assert.NotNull(GameObject.Find("Lamp"));
+        // The pickup, the lamp and the door were completed as if used; the trigger ran its actions.
+        Assert.False(EngineObject.FindObjectsOfType<Interactable>(true).First(i => i.name == GameManager.FlashlightPickupName).gameObject.activeSelf);
+        Assert.Equal(Interactable.State.Hidden, GameObject.Find("Lamp")!.GetComponent<Interactable>()!.currentState);
+        Assert.Equal(Interactable.State.Hidden, EngineObject.FindObjectsOfType<Interactable>(true).First(i => i.name == "CellarDoor").currentState);
+        Assert.NotNull(GameObject.Find("CellarLight"));
         Assert.Null(GameObject.Find("CellarDoor"));
         Assert.Null(GameObject.Find("CellarTrigger"));
         Assert.Null(GameObject.Find("Barricade"));
         Assert.False(f.game.Logged("HUD.PlayTitle"));
-        Assert.False(f.game.Logged("HUD.SetNewQuest"));
+        Assert.False(f.game.Logged("HUD.SetNewQuest(\"Grab the flashlight\")"));
+        Assert.True(f.game.Logged("HUD.SetNewQuest(\"Clean up\")"));
         Assert.Equal(string.Empty, GameManager.storedCheckpoint);
         Assert.Empty(f.game.Errors);
     }
@@ -80,7 +110,7 @@ public class CheckpointTests
         GameManager.OnLevelRestart();
         Assert.True(f.game.Until(() => GS.levelInitialized));
         Assert.False(RM.questOrder!.advanceToCheckpoint);
-        Assert.True(f.game.Logged("QuestOrder.StartQuesting advanceToCheckpoint=False"));
+        Assert.Equal("GrabFlashlight", RM.questOrder.currentQuest!.name); // the list starts from its beginning
         Assert.True(f.game.Logged("HUD.PlayTitle"));
         Assert.NotNull(GameObject.Find("Barricade"));
     }
@@ -95,7 +125,8 @@ public class CheckpointTests
 
         GameManager.OnLevelRestart();
         Assert.True(f.game.Until(() => GS.levelInitialized));
-        Assert.False(f.game.Logged("QuestOrder.StartQuesting"));
+        Assert.Null(RM.questOrder!.currentQuest);
+        Assert.Equal(0, RM.questOrder.currentQuestIndex);
         Assert.False(f.game.Logged("HUD.PlayTitle"));
         Assert.Equal(string.Empty, GameManager.storedCheckpoint);
     }

@@ -163,7 +163,7 @@ public static class DayRooms
         k.Cylinder(new Vector3(13.4f, 0.91f, 11.2f), 0.13f, 0.07f, a.porcelain, 12);
         for (int i = 0; i < 3; i++) k.Sphere(new Vector3(13.4f + 0.05f * (i - 1), 0.99f, 11.2f + 0.03f * (i & 1)), 0.045f, a.painted, 8, new Color(0.3f, 0.7f, 0.2f));
         // Breakfast table under the hanging lamp.
-        Vector3 t = HouseLights.Specs[8].position;
+        Vector3 t = HouseLights.Plans[8].position;
         Furniture.Table(k, new Place(t.x, 0f, t.z), 0.9f, 0.9f, 0.75f, a.woodLight);
         Furniture.Chair(k, new Place(t.x - 0.65f, 0f, t.z, 1), a.woodLight, a.fabricBlue);
         Furniture.Chair(k, new Place(t.x + 0.65f, 0f, t.z, 3), a.woodLight, a.fabricBlue);

@@ -47,7 +47,7 @@ public static class Furniture
         float hw = w * 0.5f;
         const float d = 0.45f;
         f.Box(-hw, 0.1f, -d, hw, 0.36f, d, fabric);
-        int seats = w > 1.8f ? 3 : 2;
+        int seats = w > 1.8f ? 3 : w > 1.3f ? 2 : 1;
         float inner = hw - 0.2f, seatW = 2f * inner / seats;
         for (int s = 0; s < seats; s++)
         {

@@ -7,7 +7,7 @@ namespace Gibberkin.Content.Scenes.House;
 /// One hinged door: its doorway in a wall (along x at z = <see cref="wall"/>, or along z at x = <see cref="wall"/>),
 /// the side of the doorway its hinge is on, and the side it swings to.
 /// </summary>
-public readonly record struct DoorSpec(string kind, bool alongX, float wall, float from, float floorY, bool hingeAtFrom, int swing, bool front = false, bool locked = false)
+public readonly record struct DoorPlan(string kind, bool alongX, float wall, float from, float floorY, bool hingeAtFrom, int swing, bool front = false, bool locked = false)
 {
     public float to => from + DoorWidth;
 }
@@ -23,7 +23,7 @@ public static class HouseDoors
     public const float Lining = 0.02f;
     public const float PanelThickness = 0.04f;
 
-    public static readonly DoorSpec[] Specs =
+    public static readonly DoorPlan[] Plans =
     [
         new("Front", true, 0f, FrontDoorX, Ground, true, +1, front: true),
         new("KidBedroom", true, 7f, KidDoorX, Ground, true, +1),
@@ -37,17 +37,17 @@ public static class HouseDoors
         new("BasementFlashlightRoom", false, 6f, BasementShell.FlashlightDoorZ, BasementFloor, true, +1),
     ];
 
-    public static DoorSpec Spec(string kind)
+    public static DoorPlan Plan(string kind)
     {
-        foreach (DoorSpec s in Specs) if (s.kind == kind) return s;
+        foreach (DoorPlan s in Plans) if (s.kind == kind) return s;
         throw new ArgumentException("No door of kind " + kind, nameof(kind));
     }
 
     /// <summary>Local yaw of the hinge when the door is shut: the panel lies in the doorway.</summary>
-    public static float ClosedYaw(DoorSpec s) => s.alongX ? (s.hingeAtFrom ? 0f : 180f) : (s.hingeAtFrom ? 270f : 90f);
+    public static float ClosedYaw(DoorPlan s) => s.alongX ? (s.hingeAtFrom ? 0f : 180f) : (s.hingeAtFrom ? 270f : 90f);
 
     /// <summary>Local yaw of the hinge when the door is wide open towards its swing side.</summary>
-    public static float OpenYaw(DoorSpec s)
+    public static float OpenYaw(DoorPlan s)
     {
         float closed = ClosedYaw(s);
         Vector3 swingDir = s.alongX ? new Vector3(0f, 0f, s.swing) : new Vector3(s.swing, 0f, 0f);
@@ -59,11 +59,11 @@ public static class HouseDoors
     public static Transform Build(HouseKit k, Transform parent)
     {
         Transform root = HouseKit.NewChild(HouseNames.DoorsRoot, parent, Vector3.zero).transform;
-        foreach (DoorSpec s in Specs) BuildDoor(k, root, s);
+        foreach (DoorPlan s in Plans) BuildDoor(k, root, s);
         return root;
     }
 
-    private static void BuildDoor(HouseKit k, Transform root, DoorSpec s)
+    private static void BuildDoor(HouseKit k, Transform root, DoorPlan s)
     {
         HouseAssets a = k.a;
         float hinge = s.hingeAtFrom ? s.from + Lining : s.to - Lining;

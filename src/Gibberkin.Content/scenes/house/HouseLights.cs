@@ -6,7 +6,7 @@ namespace Gibberkin.Content.Scenes.House;
 public enum Fixture { CeilingDome, BareBulb, Fluorescent, Pendant, Chandelier, FloorLampShade, Lantern, Tree, Candles }
 
 /// <summary>One of the house's named lights: where its light sits, its fitting, and its light's settings.</summary>
-public readonly record struct LightSpec(string kind, Vector3 position, Fixture fixture, Color color, float intensity, float range);
+public readonly record struct LightPlan(string kind, Vector3 position, Fixture fixture, Color color, float intensity, float range);
 
 /// <summary>
 /// The house's named lights, one per kind. Each is an object named after its kind holding the
@@ -23,7 +23,7 @@ public static class HouseLights
     public static readonly Vector3 PentagramCentre = new(3f, BasementFloor, 7.5f);
     public static readonly Vector3 LivingLampFoot = new(8.05f, Ground, 0.6f);
 
-    public static readonly LightSpec[] Specs =
+    public static readonly LightPlan[] Plans =
     [
         new("KidBedroom", new(6f, 2.42f, 9.75f), Fixture.CeilingDome, Warm, 1.1f, 6.5f),
         new("Foyer", new(1.75f, 2.42f, 2.75f), Fixture.CeilingDome, Warm, 1f, 6f),
@@ -48,7 +48,7 @@ public static class HouseLights
     public static Transform Build(HouseKit k, Transform parent)
     {
         Transform root = HouseKit.NewChild(HouseNames.LightsRoot, parent, Vector3.zero).transform;
-        foreach (LightSpec s in Specs)
+        foreach (LightPlan s in Plans)
         {
             GameObject go = HouseKit.NewChild(s.kind, root, s.position);
             Light light = go.AddComponent<Light>();
@@ -64,7 +64,7 @@ public static class HouseLights
     /// <summary>Height of the ceiling above a light (ground floor or basement).</summary>
     private static float CeilingAbove(Vector3 p) => p.y < Lawn ? BasementCeiling - 0.02f : Ceiling;
 
-    private static void BuildFixture(HouseAssets a, Transform light, LightSpec s)
+    private static void BuildFixture(HouseAssets a, Transform light, LightPlan s)
     {
         Vector3 p = s.position;
         float up = CeilingAbove(p) - p.y;

@@ -26,7 +26,7 @@ public static class HouseWiring
         }
 
         Transform? doors = house.Find(HouseNames.DoorsRoot);
-        foreach (DoorSpec spec in HouseDoors.Specs)
+        foreach (DoorPlan spec in HouseDoors.Plans)
         {
             Transform? t = doors == null ? null : doors.Find(spec.kind);
             if (t == null || !Enum.TryParse(spec.kind, out HouseManager.DoorType type))

@@ -1,0 +1,7 @@
+namespace Gibberkin.Platform;
+
+/// <summary>The live highlighters of a runtime, for the renderer to read without walking the scene.</summary>
+public sealed class Highlighters : IRuntimeSystem
+{
+    public readonly List<Highlighter> live = new(16);
+}
