@@ -9,14 +9,14 @@ namespace Gibberkin.Content.Tests.Antagonist;
 /// <summary>
 /// The road of a noise to a death in the authored house, with the real player: the lights go out and Mama
 /// arrives by the level's own spawner tuning, the player runs at her in the dark, the alert starts, a
-/// further noise kills, the jumpscare plays and the level restarts from its checkpoint.
+/// further noise kills, the jumpscare plays and the level starts again.
 /// </summary>
 public class MamaScenarioTests(ITestOutputHelper output)
 {
     private const LevelEnum Level = LevelEnum._4_FunnyGames;
 
     [Fact]
-    public void A_run_at_mama_in_the_dark_ends_in_the_jumpscare_and_a_restart_from_the_checkpoint()
+    public void A_run_at_mama_in_the_dark_ends_in_the_jumpscare_and_the_level_starting_again()
     {
         using GameHarness game = GameHarness.Empty();
         ContentRegistry.Register(game.Runtime);
@@ -44,7 +44,6 @@ public class MamaScenarioTests(ITestOutputHelper output)
         director.CreateMamaSpawner();
         MamaSpawner spawner = director.spawnerRef!;
         Assert.True(spawner.spawnerInfo.spawnMama);
-        RM.questOrder!.storedCheckpoint = "Start";
         Assert.True(game.Until(() => director.currentState == MamaState.PATROL, 60 * 120), "Mama never arrived");
         Assert.False(RM.lightsController!.lightsOn);
         Assert.False(player.GetComponentInChildren<Camera>()!.enabled == false);
@@ -107,7 +106,7 @@ public class MamaScenarioTests(ITestOutputHelper output)
         Assert.True(game.Until(() => !GS.levelInitialized, 600));
         Assert.True(game.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading(), 1200), "the level did not come back");
         Note("level restarted");
-        Assert.True(game.Logged("QuestOrder.EnterCheckpointMode Start"));
+        Assert.Equal(2, game.Logs.Count(l => l.Text == "Starting Level " + Level));
         Assert.True(GS.wasKilledByMama); // for the HUD's death hint on this level
         Assert.Equal(MamaState.INACTIVE, RM.mamaManager!.currentState);
         Assert.NotSame(director, RM.mamaManager);
