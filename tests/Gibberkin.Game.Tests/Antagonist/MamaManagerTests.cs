@@ -222,6 +222,29 @@ public class MamaManagerTests
         Assert.False(f.director.freezeStateSetting);
     }
 
+    [Fact]
+    public void With_no_valid_node_in_striking_distance_every_second_move_goes_to_the_nearest_node_in_sight_and_kills_the_light()
+    {
+        // The player in the open; node 2 eight metres north in sight; nothing within five metres of the player.
+        using var f = new AntagonistFixture([new Vector3(0f, 0f, 14f), new Vector3(0f, 0f, 8f), new Vector3(-12f, 0f, 0f)]);
+        f.Place(Vector3.zero, new Vector3(10f, 1.6f, 0f)); // looking east, away from every node
+        f.ArriveOn(1);
+        Assert.True(f.Node(2).isPlayerVisible);
+        f.director.lastNoiseTimer = 0.5f;
+
+        f.director.GetRandomValidPatrolNode(f.Node(1), false);
+        Assert.Equal(1, f.director.moveCloseFailCounter);
+        Assert.Equal(30f, f.flashlight._lightTimer);
+        Assert.False(f.director.IsOnAlert());
+
+        Assert.Same(f.Node(2), f.director.GetRandomValidPatrolNode(f.Node(1), false));
+        Assert.Equal(0, f.director.moveCloseFailCounter);
+        Assert.Equal(0f, f.flashlight._lightTimer);
+        Assert.True(f.director.IsOnAlert()); // through the flashlight's report of its killed light
+        Assert.Equal(0f, f.director.lastNoiseTimer);
+        Assert.True(AudioController.IsPlaying(MamaManager.AlertStingSound));
+    }
+
     // ---- mended faults ------------------------------------------------------------------------
 
     [Fact]
