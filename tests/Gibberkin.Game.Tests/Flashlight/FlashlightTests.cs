@@ -70,7 +70,7 @@ public class FlashlightTests
         Assert.Equal(3f - Frame, f._lightTimer, 4);
         Assert.True(f._audioSource!.isPlaying);
         Assert.InRange(f._audioSource.volume, 0.8f, 1f);
-        Assert.True(rig.Logged("MamaManager.OnNoise"));
+        Assert.True(RM.mamaManager!.noisesHeard > 0);
         Assert.True(AudioController.IsPlaying(HUD.BeepAudio)); // the director passes the noise to the HUD
         Assert.True((f.positionSpring.CurrentPos - before).magnitude > 0.5f);
         Assert.True(f.IsShaking());
@@ -97,7 +97,7 @@ public class FlashlightTests
         GS.acceptInput = false;
         rig.Shake();
         Assert.False(f.IsShaking());
-        Assert.False(rig.Logged("MamaManager.OnNoise"));
+        Assert.Equal(0, RM.mamaManager!.noisesHeard);
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public class FlashlightTests
         f.KillLight(makeSound);
         Assert.Equal(0f, f._lightTimer);
         Assert.Equal(dies, AudioController.IsPlaying(FlashlightController.DieAudio));
-        Assert.Equal(told, rig.Logged("MamaManager.OnFlashlightKilled"));
+        Assert.Equal(told, RM.mamaManager!.flashlightKillsHeard > 0);
     }
 
     [Fact]
