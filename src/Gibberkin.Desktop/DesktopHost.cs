@@ -137,7 +137,7 @@ public sealed class DesktopHost : IDisposable
         int w = _runtime.screen.width, h = _runtime.screen.height;
         EffectSettings fx = EffectInputs.Compute(_runtime.GetSystem<RenderWorld>(), _runtime.GetSystem<ImageEffects>(), w, h,
             QualitySettings.GetQualityLevel());
-        bool offscreen = fx.active && _effects.valid;
+        bool offscreen = _effects.NeedsTarget(fx);
 
         Raylib.BeginDrawing();
         try
@@ -162,6 +162,7 @@ public sealed class DesktopHost : IDisposable
                 Raylib.EndTextureMode();
                 _effects.Present(fx, (float)_runtime.time.unscaledTime, w, h);
             }
+            else _effects.Overlay(fx, (float)_runtime.time.unscaledTime, w, h);
             if (_options.screenshot is not null && _frame + 1 >= screenshotFrame && !screenshotSaved) SaveScreenshot(_options.screenshot);
         }
         finally

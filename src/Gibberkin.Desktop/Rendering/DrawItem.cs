@@ -8,13 +8,18 @@ public struct DrawItem
     public Matrix4x4 model;
     public bool identityModel;
     public bool doubleSided;
+    public uint texture;
     public int lightStart, lightCount;
     /// <summary>Squared distance from the camera to the centre of the bounds.</summary>
     public float distance;
     public int queue;
 }
 
-/// <summary>Opaque draws: by shader variant, then nearest first so hidden pixels are rejected early.</summary>
+/// <summary>
+/// Opaque draws: by shader variant, then texture (switching textures is the dearest state change on
+/// the software rasteriser), then nearest first. The depth pre-pass has already settled what is
+/// visible, so the lit pass shades each pixel once whatever the order.
+/// </summary>
 public sealed class OpaqueOrder : IComparer<DrawItem>
 {
     public static readonly OpaqueOrder instance = new();
@@ -22,7 +27,9 @@ public sealed class OpaqueOrder : IComparer<DrawItem>
     public int Compare(DrawItem a, DrawItem b)
     {
         int v = ((int)a.material.variant).CompareTo((int)b.material.variant);
-        return v != 0 ? v : a.distance.CompareTo(b.distance);
+        if (v != 0) return v;
+        int t = a.texture.CompareTo(b.texture);
+        return t != 0 ? t : a.distance.CompareTo(b.distance);
     }
 }
 

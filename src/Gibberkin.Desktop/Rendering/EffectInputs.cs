@@ -14,8 +14,16 @@ public struct EffectSettings
     public float wipeRadius, wipeRim;
     public Color wipeColor;
 
-    /// <summary>Whether anything would change the picture (otherwise the frame goes straight to the screen).</summary>
-    public readonly bool active => vhs || grain > 0f || smoothing || fader.a > 0.002f || wipe;
+    /// <summary>
+    /// Effects that read the picture, so the frame has to be drawn off-screen first. Edge smoothing
+    /// alone does not: the copy costs more than the rest of a frame on software OpenGL, so it is done
+    /// only when the frame is copied anyway, or on the highest quality preset.
+    /// </summary>
+    public readonly bool needsFrameCopy => vhs || (smoothing && smoothingAlone);
+    /// <summary>Edge smoothing is worth a frame copy of its own (highest quality preset).</summary>
+    public bool smoothingAlone;
+    /// <summary>Effects that only darken or cover the picture, blended straight over it.</summary>
+    public readonly bool hasOverlay => grain > 0f || fader.a > 0.002f || wipe;
 }
 
 /// <summary>
@@ -26,6 +34,9 @@ public struct EffectSettings
 /// </summary>
 public static class EffectInputs
 {
+    /// <summary>Quality preset from which edge smoothing gets a frame copy of its own.</summary>
+    public const int TopQualityLevel = 3;
+
     /// <summary>Multiplier of the camera's lit colours: 2^postExposure of its profile, 1 without one.</summary>
     public static float Exposure(Camera camera, ImageEffects fx)
     {
@@ -46,7 +57,7 @@ public static class EffectInputs
 
     public static EffectSettings Compute(RenderWorld world, ImageEffects fx, int screenWidth, int screenHeight, int qualityLevel)
     {
-        var s = new EffectSettings { gamma = 1f, grainSize = 1f, wipeRadius = float.MaxValue };
+        var s = new EffectSettings { gamma = 1f, grainSize = 1f, wipeRadius = float.MaxValue, smoothingAlone = qualityLevel >= TopQualityLevel };
 
         VhsEffect? vhs = null;
         float best = float.NegativeInfinity;
@@ -77,8 +88,7 @@ public static class EffectInputs
         {
             if (profile.grain.enabled) s.grain = Mathf.Clamp01(profile.grain.intensity);
             s.grainSize = MathF.Max(1f, profile.grain.size * screenHeight / 720f);
-            // The performance preset (level 0) skips edge smoothing.
-            s.smoothing = profile.antiAliasing.enabled && qualityLevel > 0;
+            s.smoothing = profile.antiAliasing.enabled;
         }
 
         for (int i = 0; i < fx.faders.Count; i++)

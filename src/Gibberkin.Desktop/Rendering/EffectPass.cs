@@ -5,40 +5,86 @@ using NumVector2 = System.Numerics.Vector2;
 namespace Gibberkin.Desktop;
 
 /// <summary>
-/// The full-screen pass after the 3-D cameras and the UI: the frame is drawn into an off-screen target,
-/// which this pass copies to the window through the effect shader (VHS look, gamma, grain, edge
-/// smoothing, fader, iris wipe). When no effect is live the frame goes to the window directly.
+/// The full-screen pass after the 3-D cameras and the UI. When an effect has to read the picture (the
+/// VHS look, edge smoothing) the frame is drawn into an off-screen target, which is then copied to
+/// the window through the effect shader. Grain, the fader and the wipe alone only darken or cover the
+/// picture, so they are blended straight over the window's frame in one cheap pass.
 /// </summary>
 public sealed unsafe class EffectPass : IDisposable
 {
     private const int WrapS = 0x2802, WrapT = 0x2803, MagFilter = 0x2800, MinFilter = 0x2801, Linear = 0x2601, ClampToEdge = 0x812F;
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlFuncAdd = 0x8006;
 
-    private readonly Shader _shader;
-    private readonly bool _valid;
-    private readonly int _resolution, _time, _gamma, _vhs, _grain, _smoothing, _fader, _wipeColor, _wipe;
-    private RenderTexture2D _target;
-
-    public EffectPass()
+    private sealed class Program
     {
-        _shader = Raylib.LoadShaderFromMemory((string?)null, ShaderSources.EffectFragment);
-        _valid = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
-        if (!_valid)
+        public readonly Shader shader;
+        public readonly bool valid;
+        public readonly int resolution, time, gamma, vhs, grain, smoothing, fader, wipeColor, wipe;
+
+        public Program(string fragment, string what)
         {
-            Log.Error("The screen effect shader did not compile; image effects are off");
-            return;
+            shader = Raylib.LoadShaderFromMemory((string?)null, fragment);
+            valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+            if (!valid)
+            {
+                Log.Error($"The {what} shader did not compile; that effect is off");
+                return;
+            }
+            resolution = Raylib.GetShaderLocation(shader, "resolution");
+            time = Raylib.GetShaderLocation(shader, "time");
+            gamma = Raylib.GetShaderLocation(shader, "gamma");
+            vhs = Raylib.GetShaderLocation(shader, "vhs");
+            grain = Raylib.GetShaderLocation(shader, "grain");
+            smoothing = Raylib.GetShaderLocation(shader, "smoothing");
+            fader = Raylib.GetShaderLocation(shader, "fader");
+            wipeColor = Raylib.GetShaderLocation(shader, "wipeColor");
+            wipe = Raylib.GetShaderLocation(shader, "wipe");
         }
-        _resolution = Raylib.GetShaderLocation(_shader, "resolution");
-        _time = Raylib.GetShaderLocation(_shader, "time");
-        _gamma = Raylib.GetShaderLocation(_shader, "gamma");
-        _vhs = Raylib.GetShaderLocation(_shader, "vhs");
-        _grain = Raylib.GetShaderLocation(_shader, "grain");
-        _smoothing = Raylib.GetShaderLocation(_shader, "smoothing");
-        _fader = Raylib.GetShaderLocation(_shader, "fader");
-        _wipeColor = Raylib.GetShaderLocation(_shader, "wipeColor");
-        _wipe = Raylib.GetShaderLocation(_shader, "wipe");
+
+        public void Set(in EffectSettings s, float t, int width, int height)
+        {
+            Set2(resolution, width, height);
+            Set1(time, t % 1000f);
+            Set1(gamma, s.gamma);
+            Set4(vhs, s.twitch, s.scanNoise, s.colorBleed, s.vhs ? 1f : 0f);
+            Set2(grain, s.grain, s.grainSize);
+            Set1(smoothing, s.smoothing ? 1f : 0f);
+            Set4(fader, s.fader.r, s.fader.g, s.fader.b, s.fader.a);
+            Set4(wipeColor, s.wipeColor.r, s.wipeColor.g, s.wipeColor.b, s.wipe ? s.wipeColor.a : 0f);
+            Set4(wipe, s.wipeCenter.x, s.wipeCenter.y, s.wipe ? s.wipeRadius : 1e7f, s.wipeRim);
+        }
+
+        private void Set1(int loc, float v)
+        {
+            if (loc >= 0) Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Float);
+        }
+
+        private void Set2(int loc, float x, float y)
+        {
+            if (loc < 0) return;
+            float* f = stackalloc float[2] { x, y };
+            Raylib.SetShaderValue(shader, loc, f, ShaderUniformDataType.Vec2);
+        }
+
+        private void Set4(int loc, float x, float y, float z, float w)
+        {
+            if (loc < 0) return;
+            float* f = stackalloc float[4] { x, y, z, w };
+            Raylib.SetShaderValue(shader, loc, f, ShaderUniformDataType.Vec4);
+        }
+
+        public void Unload()
+        {
+            if (valid) Raylib.UnloadShader(shader);
+        }
     }
 
-    public bool valid => _valid;
+    private readonly Program _copy = new(ShaderSources.EffectFragment, "screen effect");
+    private readonly Program _overlay = new(ShaderSources.OverlayFragment, "screen overlay");
+    private RenderTexture2D _target;
+
+    /// <summary>Whether the frame must be drawn off-screen this frame.</summary>
+    public bool NeedsTarget(in EffectSettings s) => _copy.valid && s.needsFrameCopy;
 
     /// <summary>The off-screen frame of the given size (made or remade as needed).</summary>
     public RenderTexture2D Target(int width, int height)
@@ -58,46 +104,33 @@ public sealed unsafe class EffectPass : IDisposable
     public void Present(in EffectSettings s, float time, int width, int height)
     {
         if (_target.Id == 0) return;
-        Set2(_resolution, width, height);
-        Set1(_time, time % 1000f);
-        Set1(_gamma, s.gamma);
-        Set4(_vhs, s.twitch, s.scanNoise, s.colorBleed, s.vhs ? 1f : 0f);
-        Set2(_grain, s.grain, s.grainSize);
-        Set1(_smoothing, s.smoothing ? 1f : 0f);
-        Set4(_fader, s.fader.r, s.fader.g, s.fader.b, s.fader.a);
-        Set4(_wipeColor, s.wipeColor.r, s.wipeColor.g, s.wipeColor.b, s.wipe ? s.wipeColor.a : 0f);
-        Set4(_wipe, s.wipeCenter.x, s.wipeCenter.y, s.wipe ? s.wipeRadius : 1e7f, s.wipeRim);
-
-        Raylib.BeginShaderMode(_shader);
+        _copy.Set(s, time, width, height);
+        Raylib.BeginShaderMode(_copy.shader);
         Raylib.DrawTexturePro(_target.Texture,
             new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
             new Rectangle(0, 0, width, height), NumVector2.Zero, 0f, new RlColor(255, 255, 255, 255));
         Raylib.EndShaderMode();
     }
 
-    private void Set1(int loc, float v)
+    /// <summary>Blends grain, fader and wipe over what the bound framebuffer already holds.</summary>
+    public void Overlay(in EffectSettings s, float time, int width, int height)
     {
-        if (loc >= 0) Raylib.SetShaderValue(_shader, loc, &v, ShaderUniformDataType.Float);
-    }
-
-    private void Set2(int loc, float x, float y)
-    {
-        if (loc < 0) return;
-        float* f = stackalloc float[2] { x, y };
-        Raylib.SetShaderValue(_shader, loc, f, ShaderUniformDataType.Vec2);
-    }
-
-    private void Set4(int loc, float x, float y, float z, float w)
-    {
-        if (loc < 0) return;
-        float* f = stackalloc float[4] { x, y, z, w };
-        Raylib.SetShaderValue(_shader, loc, f, ShaderUniformDataType.Vec4);
+        if (!_overlay.valid || !s.hasOverlay) return;
+        _overlay.Set(s, time, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactors(GlOne, GlSrcAlpha, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        Raylib.BeginShaderMode(_overlay.shader);
+        Raylib.DrawRectangle(0, 0, width, height, new RlColor(255, 255, 255, 255));
+        Raylib.EndShaderMode();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
-        if (_valid) Raylib.UnloadShader(_shader);
+        _copy.Unload();
+        _overlay.Unload();
     }
 }

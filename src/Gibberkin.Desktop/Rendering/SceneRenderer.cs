@@ -23,7 +23,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
 
+
+
     private readonly SurfaceProgram[] _programs;
+    private readonly SurfaceProgram _depthOnly;
+
     private readonly GeometryCache _geometry = new();
     private readonly TextureCache _textures = new();
     private readonly StaticBatches _static = new();
@@ -45,6 +49,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _programs = [new SurfaceProgram(SurfaceVariant.Lit), new SurfaceProgram(SurfaceVariant.LitCutout), new SurfaceProgram(SurfaceVariant.Unlit)];
+        _depthOnly = new SurfaceProgram(SurfaceVariant.DepthOnly);
     }
 
     /// <summary>Draws all cameras; the screen cameras go into framebuffer <paramref name="screenFbo"/> (0: the window).</summary>
@@ -105,7 +110,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (w <= 0 || h <= 0) return;
         _stats.cameras++;
         _pass++;
-
         Rlgl.DrawRenderBatchActive();
         BindFramebuffer(fbo);
         Rlgl.Viewport(x0, y0, w, h);
@@ -121,14 +125,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         _lights.Build(world.lights, eye, frustum);
         _stats.lights = Math.Max(_stats.lights, _lights.count);
         PassUniforms pass = MakePass(runtime, fx, cam, eye);
-
         Collect(world, cam, eye, frustum);
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
+        DepthPrepass(_opaque, viewProj);
         DrawList(_opaque, viewProj, pass);
         if (_blended.Count > 0)
         {
@@ -143,7 +146,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-
         // Particles and debug lines go through raylib's own batch with our matrices.
         Rlgl.SetMatrixProjection(ViewMath.ToGl(proj));
         Rlgl.SetMatrixModelView(ViewMath.ToGl(view));
@@ -244,6 +246,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             model = model,
             identityModel = identity,
             doubleSided = mat.doubleSided,
+            texture = _textures.Get(ms.texture),
             lightStart = _lightPoolUsed,
             lightCount = count,
             distance = (bounds.center - eye).sqrMagnitude,
@@ -252,6 +255,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         _lightPoolUsed += count;
         if (ms.transparent) _blended.Add(item);
         else _opaque.Add(item);
+    }
+
+    /// <summary>
+    /// Lays down the depth of the opaque surfaces first, so the lit pass shades every pixel once
+    /// (cut-out surfaces are left to the lit pass, as their holes are only known there).
+    /// </summary>
+    private void DepthPrepass(List<DrawItem> items, in Matrix4x4 viewProj)
+    {
+        if (!_depthOnly.valid) return;
+        Rlgl.ColorMask(false, false, false, false);
+        _depthOnly.Bind();
+        Matrix4x4 identity = Matrix4x4.identity;
+        bool culling = true;
+        for (int i = 0; i < items.Count; i++)
+        {
+            DrawItem d = items[i];
+            if (d.material.variant == SurfaceVariant.LitCutout || d.material.variant == SurfaceVariant.Unlit) continue;
+            if (d.identityModel) _depthOnly.SetTransform(viewProj, identity, identity);
+            else _depthOnly.SetTransform(viewProj * d.model, d.model, identity);
+            if (d.doubleSided == culling)
+            {
+                culling = !d.doubleSided;
+                if (culling) Rlgl.EnableBackfaceCulling();
+                else Rlgl.DisableBackfaceCulling();
+            }
+            d.geometry.Draw();
+        }
+        if (!culling) Rlgl.EnableBackfaceCulling();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass)
@@ -292,7 +324,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             else p.SetTransform(viewProj * d.model, d.model, ViewMath.NormalMatrix(d.model));
             p.SetMaterial(d.material.uniforms);
             p.SetLights(_lightPool.AsSpan(d.lightStart, d.lightCount));
-            uint tex = _textures.Get(d.material.texture);
+            uint tex = d.texture;
             if (tex != boundTexture)
             {
                 Rlgl.ActiveTextureSlot(0);
@@ -320,5 +352,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textures.UnloadAll();
         _particles.Unload();
         foreach (SurfaceProgram p in _programs) p.Unload();
+        _depthOnly.Unload();
     }
 }

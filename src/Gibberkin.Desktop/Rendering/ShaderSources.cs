@@ -22,6 +22,7 @@ public static class ShaderSources
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        invariant gl_Position;
 
         void main()
         {
@@ -79,6 +80,10 @@ public static class ShaderSources
 
         void main()
         {
+        #ifdef DEPTH_ONLY
+            finalColor = vec4(0.0);
+            return;
+        #endif
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
         #ifdef CUTOUT
             if (albedo.a < cutoff) discard;
@@ -117,6 +122,56 @@ public static class ShaderSources
         #endif
             float vis = fogVisibility(length(fragPosition - viewPos));
             finalColor = vec4(mix(fogColor.rgb, color, vis), albedo.a);
+        }
+        """;
+
+    /// <summary>
+    /// Fragment shader of the overlay drawn straight over the finished frame when nothing needs to read
+    /// it back: blended with (one, source alpha), so the frame is darkened by grain, covered by the fader
+    /// and the wipe's outside, all in one pass.
+    /// </summary>
+    public const string OverlayFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+
+        uniform vec2 resolution;
+        uniform float time;
+        uniform vec2 grain;
+        uniform vec4 fader;
+        uniform vec4 wipeColor;
+        uniform vec4 wipe;
+
+        out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(443.897, 441.423));
+            p += dot(p, p.yx + 19.19);
+            return fract((p.x + p.y) * p.x);
+        }
+
+        void main()
+        {
+            vec2 pix = gl_FragCoord.xy;
+            float keep = 1.0;
+            if (grain.x > 0.0)
+            {
+                vec2 cell = floor(pix / max(grain.y, 1.0));
+                keep = 1.0 - grain.x * 0.3 * hash(cell + fract(time * 13.0) * 57.0);
+            }
+            vec3 add = vec3(0.0);
+            float a = clamp(fader.a, 0.0, 1.0);
+            add = fader.rgb * a;
+            keep *= 1.0 - a;
+            if (wipe.z < 1e6)
+            {
+                float d = length(pix - wipe.xy * resolution);
+                float cover = smoothstep(wipe.z, wipe.z + wipe.w, d) * wipeColor.a;
+                add = add * (1.0 - cover) + wipeColor.rgb * cover;
+                keep *= 1.0 - cover;
+            }
+            finalColor = vec4(add, keep);
         }
         """;
 

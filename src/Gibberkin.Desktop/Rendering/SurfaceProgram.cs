@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Gibberkin.Desktop;
 
-public enum SurfaceVariant { Lit = 0, LitCutout = 1, Unlit = 2 }
+public enum SurfaceVariant { Lit = 0, LitCutout = 1, Unlit = 2, DepthOnly = 3 }
 
 /// <summary>One compiled variant of the surface shader with its uniform locations.</summary>
 public sealed unsafe class SurfaceProgram
@@ -22,7 +22,8 @@ public sealed unsafe class SurfaceProgram
         string header = "#version 330\n"
             + $"#define MAX_FRAME_LIGHTS {ShaderSources.MaxFrameLights}\n#define MAX_DRAW_LIGHTS {ShaderSources.MaxLightsPerDraw}\n"
             + (variant == SurfaceVariant.LitCutout ? "#define CUTOUT\n" : "")
-            + (variant == SurfaceVariant.Unlit ? "#define UNLIT\n#define CUTOUT\n" : "");
+            + (variant == SurfaceVariant.Unlit ? "#define UNLIT\n#define CUTOUT\n" : "")
+            + (variant == SurfaceVariant.DepthOnly ? "#define DEPTH_ONLY\n" : "");
         shader = Raylib.LoadShaderFromMemory(ShaderSources.SurfaceVertex, header + ShaderSources.SurfaceFragment);
         valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!valid)

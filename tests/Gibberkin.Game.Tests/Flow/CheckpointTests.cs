@@ -52,7 +52,7 @@ public class CheckpointTests
         Assert.Equal("Cellar", quests.neededCheckpoint);
         Assert.True(f.game.Logged("QuestOrder.StartQuesting advanceToCheckpoint=True"));
         Assert.Equal(CheckpointPosition, RM.fpsController!.transform.position);
-        Assert.Equal(30f, RM.flashlight!._lightTimer);
+        Assert.Equal(30f, RM.flashlight!._lightTimer, 1); // filled, then drained for the frame it was filled in
         Assert.True(f.game.Logged("Interactable.OnInteractComplete(True) flashlightPickup"));
         Assert.True(f.game.Logged("Interactable.OnInteractComplete(True) Lamp"));
         Assert.True(f.game.Logged("Interactable.OnInteractComplete(True) CellarDoor"));
@@ -61,8 +61,8 @@ public class CheckpointTests
         Assert.Null(GameObject.Find("CellarDoor"));
         Assert.Null(GameObject.Find("CellarTrigger"));
         Assert.Null(GameObject.Find("Barricade"));
-        Assert.False(f.game.Logged("HUD.PlayTitle"));
-        Assert.False(f.game.Logged("HUD.SetNewQuest"));
+        Assert.False(f.game.Logged("Playing Title"));
+        Assert.Equal(string.Empty, RM.hud!.questLine);
         Assert.Equal(string.Empty, GameManager.storedCheckpoint);
         Assert.Empty(f.game.Errors);
     }
@@ -81,7 +81,7 @@ public class CheckpointTests
         Assert.True(f.game.Until(() => GS.levelInitialized));
         Assert.False(RM.questOrder!.advanceToCheckpoint);
         Assert.True(f.game.Logged("QuestOrder.StartQuesting advanceToCheckpoint=False"));
-        Assert.True(f.game.Logged("HUD.PlayTitle"));
+        Assert.True(f.game.Logged("Playing Title"));
         Assert.NotNull(GameObject.Find("Barricade"));
     }
 
@@ -96,7 +96,7 @@ public class CheckpointTests
         GameManager.OnLevelRestart();
         Assert.True(f.game.Until(() => GS.levelInitialized));
         Assert.False(f.game.Logged("QuestOrder.StartQuesting"));
-        Assert.False(f.game.Logged("HUD.PlayTitle"));
+        Assert.False(f.game.Logged("Playing Title"));
         Assert.Equal(string.Empty, GameManager.storedCheckpoint);
     }
 

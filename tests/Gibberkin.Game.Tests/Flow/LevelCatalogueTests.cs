@@ -188,7 +188,7 @@ public class LevelCatalogueTests
     public void The_level_ends_by_itself_after_its_timers()
     {
         using var f = new FlowFixture();
-        f.AddLevel(LevelEnum._1_ANightToRemember);
+        f.AddLevel(LevelEnum._1_ANightToRemember).playLevelIntro = false; // the title card would pause the timers
         f.AddLevel(LevelEnum._2_MinorMischief);
         f.Boot();
         f.PlayAndBuild(LevelEnum._1_ANightToRemember);
@@ -202,7 +202,7 @@ public class LevelCatalogueTests
         f.game.Seconds(0.1f);
         Assert.True(RM.fpsController.controlsLocked);
         Assert.True(end.startedRoutine);
-        Assert.True(f.game.Logged("HUD.SetFaderColor"));
+        Assert.Equal(Color.white, RM.hud!.faderColor);
         f.game.Seconds(0.9f);
         Assert.Equal(LevelEnum._1_ANightToRemember, GD.currentLevel);
         f.game.Seconds(0.2f);

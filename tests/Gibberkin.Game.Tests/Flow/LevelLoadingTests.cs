@@ -54,8 +54,8 @@ public class LevelLoadingTests
         Assert.False(RM.loader.graphicsHolder.activeSelf);
         Assert.True(f.game.Logged("Playing level _3_MamasBoy"));
         Assert.True(f.game.Logged("Starting Level _3_MamasBoy"));
-        Assert.True(f.game.Logged("HUD.SetNewQuest(\"Find the toy\")"));
-        Assert.True(f.game.Logged("HUD.PlayTitle(False)"));
+        Assert.Equal("<w=lcd>-Find the toy", RM.hud!.questLine);
+        Assert.True(f.game.Logged("Playing Title"));
         Assert.Equal(60, Application.targetFrameRate);
         Assert.NotNull(RM.questOrder);
         Assert.Equal("QuestOrder", RM.questOrder!.tag);
@@ -187,7 +187,7 @@ public class LevelLoadingTests
         Assert.NotNull(RM.recolorManager);
         Assert.Null(RM.questOrder); // the quest list of the last level went with its scene, and no new one is built
         Assert.Null(RM.lightsController);
-        Assert.False(f.game.Logged("HUD.PlayTitle"));
+        Assert.False(f.game.Logged("Playing Title"));
     }
 
     private static int CountShared()

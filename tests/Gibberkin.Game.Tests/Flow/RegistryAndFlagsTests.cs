@@ -67,14 +67,14 @@ public class RegistryAndFlagsTests
             GS.GetEgg(3);
             Assert.True(GD.HasCollectedEgg(3));
             Assert.Equal(1, PlayerPrefs.GetInt("Missing Sock", 0));
-            Assert.False(game.Logged("HUD.OnCollectEgg"));
+            Assert.Equal(1f, Time.timeScale); // no screen
         }
         using (var game = GameHarness.Start(_ => new GameObject("HUD").AddComponent<HUD>()))
         {
             game.Frame();
             GS.GetEgg(5);
-            Assert.True(game.Logged("HUD.OnCollectEgg(5)"));
-            Assert.True(GD.HasCollectedEgg(5));
+            Assert.True(GD.HasCollectedEgg(5)); // recorded at once
+            Assert.True(RM.hud!.isShowingCollectScreen);
         }
     }
 
@@ -84,7 +84,9 @@ public class RegistryAndFlagsTests
         using var game = GameHarness.Start(_ => new GameObject("HUD").AddComponent<HUD>());
         game.Frame();
         GS.CollectTestItem("hello");
-        Assert.True(game.Logged("HUD.OnCollectItem(\"Test Name\")"));
+        HUDItem shown = RM.hud!.shownItem!;
+        Assert.Equal(("Test Name", "hello", "this shouldn't show up"), (shown.itemName, shown.itemText, shown.itemDescription));
+        RM.hud.OnCollectItem(new HUDItem()); // the item is collected when its screen goes, here replaced by another
         Assert.Contains(game.Warnings, w => w.Text == "Couldn't find item type"); // the test item is a note
     }
 
