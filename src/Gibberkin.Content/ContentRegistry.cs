@@ -19,6 +19,7 @@ public static class ContentRegistry
     [
         new LevelsModule(),
         new Scenes.House.HouseModule(),
+        new Companion.CompanionModule(),
     ];
 }
 
