@@ -13,7 +13,7 @@ public static class GibberkinRig
     public const string AnchorName = "GibberkinCarryAnchor";
 
     /// <summary>The anchor's place in the camera's frame: in front of the chest, held in both hands.</summary>
-    public static readonly Vector3 AnchorLocalPosition = new(-0.07f, -0.22f, 0.43f);
+    public static readonly Vector3 AnchorLocalPosition = new(-0.1f, -0.21f, 0.56f);
     /// <summary>Turned to face the camera, tilted back to look up at it, and a little toward the middle.</summary>
     public static readonly Vector3 AnchorLocalEuler = new(-22f, 192f, 0f);
 
