@@ -19,6 +19,7 @@ public static class ContentRegistry
     [
         new LevelsModule(),
         new Scenes.House.HouseModule(),
+        new Scenes.Player.PlayerModule(),
         new Companion.CompanionModule(),
     ];
 }

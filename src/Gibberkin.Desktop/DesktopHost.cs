@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Gibberkin.Desktop;
 
@@ -15,6 +16,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private SceneRenderer? _renderer;
     private EffectPass? _effects;
+    private RaylibInput? _input;
+    private RaylibAudioOutput? _audio;
     private readonly Stopwatch _clock = new();
     private double _lastFrame;
     private int _appliedFrameRate = int.MinValue;
@@ -60,6 +63,31 @@ public sealed class DesktopHost : IDisposable
         _renderer = new SceneRenderer();
         _effects = new EffectPass();
         _runtime.renderHook = DrawFrame;
+        _input = new RaylibInput(_runtime);
+        UiPainter.Install(_runtime);
+        TextureCache textures = _renderer.textures;
+        UiPainter.renderTargetResolver = (RenderTexture target, out RenderTexture2D gpu) =>
+        {
+            gpu = textures.GetTarget(target);
+            return gpu.Id != 0;
+        };
+        UiPainter.textureResolver = (Texture texture, out Raylib_cs.Texture2D gpu, out bool flipY) =>
+        {
+            // Camera targets are drawn bottom-up like every GL framebuffer; CPU images are the painter's own.
+            flipY = true;
+            gpu = default;
+            if (texture is not RenderTexture rt || rt.cpuPixels is not null) return false;
+            gpu = textures.GetTarget(rt).Texture;
+            return gpu.Id != 0;
+        };
+        screenPainters.Add(UiPainter.Draw);
+        _audio = new RaylibAudioOutput();
+        if (_audio.Open()) _runtime.GetSystem<AudioMixer>().output = _audio;
+        else
+        {
+            _audio.Dispose();
+            _audio = null;
+        }
         UpdateScreen();
         _clock.Start();
         return true;
@@ -86,10 +114,12 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameRate();
         ApplyScreenRequests();
         UpdateScreen();
+        _input?.Poll(_runtime.screen.height);
         double now = _clock.Elapsed.TotalSeconds;
         float dt = _frame == 0 ? 1f / 60f : (float)(now - _lastFrame);
         _lastFrame = now;
         _runtime.Step(dt);
+        _audio?.Pump();
         _frame++;
         if (_runtime.application.quitRequested || screenshotSaved) _done = true;
         return !_done;
@@ -110,15 +140,34 @@ public sealed class DesktopHost : IDisposable
         return hz >= 30 ? hz : 60;
     }
 
+    /// <summary>
+    /// A resolution the game asks for (its resolution-scale option: a fraction of the display, full
+    /// screen) becomes the scale the 3-D view is drawn at; the window keeps the size the player gave it.
+    /// Full screen follows assignments to <see cref="Screen.fullScreen"/> only.
+    /// </summary>
     private void ApplyScreenRequests()
     {
         ScreenState s = _runtime.screen;
         if (s.resolutionRequested)
         {
             s.resolutionRequested = false;
-            if (s.requestedWidth >= 64 && s.requestedHeight >= 64) Raylib.SetWindowSize(s.requestedWidth, s.requestedHeight);
+            int monitor = Raylib.GetCurrentMonitor();
+            renderScale = RenderScaleFor(s.requestedWidth, s.requestedHeight, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Log.Info($"The 3-D view is drawn at {renderScale * 100f:F0}% of the window");
         }
-        if (s.requestFullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        bool actual = Raylib.IsWindowFullscreen();
+        if (s.fullScreen != actual) Raylib.ToggleFullscreen();
+    }
+
+    /// <summary>Share of the window's pixels the 3-D view is drawn at (1: every pixel).</summary>
+    public float renderScale = 1f;
+
+    /// <summary>The requested size as a share of the display, 0.1 to 1.</summary>
+    public static float RenderScaleFor(int requestedWidth, int requestedHeight, int displayWidth, int displayHeight)
+    {
+        if (displayWidth <= 0 || displayHeight <= 0 || requestedWidth <= 0 || requestedHeight <= 0) return 1f;
+        float sx = (float)requestedWidth / displayWidth, sy = (float)requestedHeight / displayHeight;
+        return Mathf.Clamp(MathF.Max(sx, sy), 0.1f, 1f);
     }
 
     private void UpdateScreen()
@@ -143,6 +192,7 @@ public sealed class DesktopHost : IDisposable
         try
         {
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            UiPainter.DrawOffscreen(_runtime);
             uint fbo = 0;
             if (offscreen)
             {
@@ -151,7 +201,8 @@ public sealed class DesktopHost : IDisposable
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 fbo = target.Id;
             }
-            _renderer.RenderCameras(_runtime, fbo, w, h);
+            if (renderScale < 0.999f) DrawScaledView(fbo, w, h);
+            else _renderer.RenderCameras(_runtime, fbo, w, h);
             for (int i = 0; i < screenPainters.Count; i++)
             {
                 try { screenPainters[i](_runtime, w, h); }
@@ -170,6 +221,20 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             if (_runtime.TryGetSystem(out DebugLines? lines) && lines is not null) lines.Expire(_runtime.time.unscaledTime);
         }
+    }
+
+    /// <summary>Draws the cameras into a smaller target and stretches it over the frame.</summary>
+    private void DrawScaledView(uint fbo, int w, int h)
+    {
+        int sw = Math.Max(16, (int)(w * renderScale)), sh = Math.Max(16, (int)(h * renderScale));
+        RenderTexture2D view = _effects!.ViewTarget(sw, sh);
+        Raylib.BeginTextureMode(view);
+        _renderer!.RenderCameras(_runtime, view.Id, sw, sh);
+        Raylib.EndTextureMode();
+        if (fbo != 0) Raylib.BeginTextureMode(_effects.Target(w, h));
+        Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h),
+            System.Numerics.Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void SaveScreenshot(string path)
@@ -201,6 +266,12 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _runtime.renderHook = null;
+        UiPainter.renderTargetResolver = null;
+        UiPainter.textureResolver = null;
+        if (_audio is not null && Runtime.CurrentOrNull is not null && ReferenceEquals(_runtime.GetSystem<AudioMixer>().output, _audio))
+            _runtime.GetSystem<AudioMixer>().output = null;
+        _audio?.Dispose();
+        _audio = null;
         _effects?.Dispose();
         _renderer?.Dispose();
         _effects = null;

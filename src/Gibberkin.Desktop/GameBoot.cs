@@ -30,6 +30,7 @@ public static class GameBoot
         try { ContentRegistry.Register(runtime); }
         catch (Exception e) { Log.Error($"Registering the content failed: {e}"); }
         LitTestScene.Register(runtime);
+        FeatureTestScene.Register(runtime);
 
         string? scene = ChooseStartScene(runtime.scenes.catalog, level, ContentRegistry.BootScene);
         if (scene is null)

@@ -16,7 +16,7 @@ public sealed class EffectInputTests
         => EffectInputs.Compute(Runtime.Current.GetSystem<RenderWorld>(), Runtime.Current.GetSystem<ImageEffects>(), 1280, 720, quality);
 
     [Fact]
-    public void Exposure_is_two_to_the_post_exposure_of_the_cameras_own_profile()
+    public void Exposure_is_two_to_the_post_exposure_above_neutral_of_the_cameras_own_profile()
     {
         using var game = GameHarness.Start(_ => { });
         Camera plain = AddCamera("plain", 0);
@@ -27,13 +27,13 @@ public sealed class EffectInputTests
         game.Frame();
         ImageEffects fx = game.Runtime.GetSystem<ImageEffects>();
 
-        Assert.Equal(MathF.Pow(2f, 3.5f), EffectInputs.Exposure(graded, fx), 4);
+        Assert.Equal(1f, EffectInputs.Exposure(graded, fx), 4); // the default brightness draws the scene as authored
         Assert.Equal(1f, EffectInputs.Exposure(plain, fx));
         PassUniforms pass = SceneRenderer.MakePass(game.Runtime, fx, graded, Vector3.zero);
-        Assert.Equal(MathF.Pow(2f, 3.5f), pass.exposure, 4);
+        Assert.Equal(1f, pass.exposure, 4);
 
         profile.colorGrading.postExposure = 2.5f; // the brightness screen moves it live
-        Assert.Equal(MathF.Pow(2f, 2.5f), EffectInputs.Exposure(graded, fx), 4);
+        Assert.Equal(0.5f, EffectInputs.Exposure(graded, fx), 4);
         profile.colorGrading.enabled = false;
         Assert.Equal(1f, EffectInputs.Exposure(graded, fx));
         graded.gameObject.GetComponent<PostProcessing>()!.enabled = false;

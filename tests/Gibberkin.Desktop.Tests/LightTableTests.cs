@@ -55,6 +55,16 @@ public sealed class LightTableTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 10f, true)]     // straight ahead
+    [InlineData(0f, 0f, -10f, false)]   // behind the light
+    [InlineData(10f, 0f, 10f, false)]   // 45 degrees off a 30-degree half-angle cone
+    [InlineData(6f, 0f, 10f, true)]     // 31 degrees off, but the box is wide enough to reach in
+    [InlineData(0.2f, 0f, -0.2f, true)] // the light sits inside the box
+    public void A_spot_light_only_reaches_boxes_its_cone_touches(float x, float y, float z, bool reaches)
+        => Assert.Equal(reaches, LightTable.ConeTouches(Vector3.zero, Vector3.forward, 30f * Mathf.Deg2Rad,
+            new Bounds(new Vector3(x, y, z), new Vector3(1f, 1f, 1f))));
+
+    [Theory]
     [InlineData(30f, 21f)]
     [InlineData(75f, 21f)]
     [InlineData(45f, 45f)] // inner as wide as the cone: the edge is still soft

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using Xunit.Abstractions;
 
 namespace Gibberkin.Desktop.Tests;
@@ -22,11 +23,13 @@ public sealed class WindowBootTests(ITestOutputHelper output)
         return true;
     }
 
-    [Fact]
-    public void Plain_start_draws_a_frame_that_is_not_blank_and_logs_no_error()
+    [Theory]
+    [InlineData(null)]                         // a plain start, as the player sees it
+    [InlineData(FeatureTestScene.SceneName)]   // camera and CPU screens, blending, VHS look, wipe
+    public void A_start_draws_a_frame_that_is_not_blank_and_logs_no_error(string? level)
     {
         if (SkipWithoutDisplay()) return;
-        using var run = Boot();
+        using var run = level is null ? Boot() : Boot("--level", level);
         Luma image = Luma.Load(run.Screenshot);
         Assert.Equal(1280, image.width);
         Assert.Equal(720, image.height);

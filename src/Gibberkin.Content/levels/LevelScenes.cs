@@ -42,6 +42,12 @@ internal static class LevelScenes
         ps.spawnHereOnLevelStart = true;
 
         if (level == LevelEnum._K_5_Kaleidoscope) BuildKaleidoscopeRoom(root.transform);
+        else
+        {
+            // The house levels start in the foyer, facing into the house.
+            Scenes.House.Marker foyer = Scenes.House.HouseMarkers.Spawns[0];
+            spawn.transform.SetPositionAndRotation(foyer.position, Quaternion.Euler(0f, foyer.yaw, 0f));
+        }
     }
 
     private static void BuildKaleidoscopeRoom(Transform parent)

@@ -3,9 +3,9 @@ using Gibberkin.Game;
 namespace Gibberkin.Content;
 
 /// <summary>
-/// The scenes every level shares ("Player", "jumpscare", "sceneloader") and the start scene "menu".
-/// For now they hold the parts that exist; the player's body, the HUD's screens and the jumpscare's
-/// staging join them as those parts are written.
+/// The scenes every level shares ("jumpscare", "sceneloader"; the scene "Player" has a module of its
+/// own) and the start scene "menu". For now they hold the parts that exist; the HUD's screens and the
+/// jumpscare's staging join them as those parts are written.
 /// </summary>
 internal static class SharedScenes
 {
@@ -14,7 +14,6 @@ internal static class SharedScenes
     public static void Register(SceneCatalog catalog)
     {
         catalog.Register(MenuScene, BuildMenu);
-        catalog.Register(Setup.PlayerScene, BuildPlayer);
         catalog.Register(Setup.JumpscareScene, BuildJumpscare);
         catalog.Register(Setup.LoaderScene, BuildLoader);
     }
@@ -33,29 +32,6 @@ internal static class SharedScenes
         Camera cam = camera.AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.black;
-    }
-
-    private static void BuildPlayer(Scene scene)
-    {
-        var player = new GameObject("Player");
-        player.AddComponent<FirstPersonController>();
-        player.AddComponent<PlayerActionController>();
-
-        var hud = new GameObject("HUD");
-        hud.transform.SetParent(player.transform, false);
-        hud.AddComponent<HUD>();
-
-        var flashlight = new GameObject("Flashlight");
-        flashlight.transform.SetParent(player.transform, false);
-        flashlight.transform.localPosition = new Vector3(0.25f, 1.3f, 0.3f);
-        flashlight.AddComponent<FlashlightController>();
-
-        var toy = new GameObject("Gibberkin");
-        toy.transform.SetParent(player.transform, false);
-        GibberkinController controller = toy.AddComponent<GibberkinController>();
-        var model = new GameObject("GibberkinModel");
-        model.transform.SetParent(toy.transform, false);
-        controller.gibberkin = model;
     }
 
     private static void BuildJumpscare(Scene scene)

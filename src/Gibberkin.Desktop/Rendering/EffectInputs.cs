@@ -37,12 +37,12 @@ public static class EffectInputs
     /// <summary>Quality preset from which edge smoothing gets a frame copy of its own.</summary>
     public const int TopQualityLevel = 3;
 
-    /// <summary>Multiplier of the camera's lit colours: 2^postExposure of its profile, 1 without one.</summary>
+    /// <summary>Multiplier of the camera's lit colours: 2^(postExposure - neutral) of its profile, 1 without one.</summary>
     public static float Exposure(Camera camera, ImageEffects fx)
     {
         PostProcessProfile? p = ProfileOf(camera.gameObject, fx);
         if (p is null || !p.colorGrading.enabled) return 1f;
-        return MathF.Pow(2f, Mathf.Clamp(p.colorGrading.postExposure, -10f, 10f));
+        return MathF.Pow(2f, Mathf.Clamp(p.colorGrading.postExposure - ColorGradingSettings.NeutralExposure, -10f, 10f));
     }
 
     public static PostProcessProfile? ProfileOf(GameObject go, ImageEffects fx)

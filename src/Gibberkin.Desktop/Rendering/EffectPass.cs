@@ -81,7 +81,7 @@ public sealed unsafe class EffectPass : IDisposable
 
     private readonly Program _copy = new(ShaderSources.EffectFragment, "screen effect");
     private readonly Program _overlay = new(ShaderSources.OverlayFragment, "screen overlay");
-    private RenderTexture2D _target;
+    private RenderTexture2D _target, _view;
 
     /// <summary>Whether the frame must be drawn off-screen this frame.</summary>
     public bool NeedsTarget(in EffectSettings s) => _copy.valid && s.needsFrameCopy;
@@ -98,6 +98,19 @@ public sealed unsafe class EffectPass : IDisposable
         Rlgl.TextureParameters(id, MagFilter, Linear);
         Rlgl.TextureParameters(id, MinFilter, Linear);
         return _target;
+    }
+
+    /// <summary>The target of a 3-D view drawn below the window's resolution (stretched over the frame after).</summary>
+    public RenderTexture2D ViewTarget(int width, int height)
+    {
+        if (_view.Id != 0 && _view.Texture.Width == width && _view.Texture.Height == height) return _view;
+        if (_view.Id != 0) Raylib.UnloadRenderTexture(_view);
+        _view = Raylib.LoadRenderTexture(width, height);
+        Rlgl.TextureParameters(_view.Texture.Id, MagFilter, Linear);
+        Rlgl.TextureParameters(_view.Texture.Id, MinFilter, Linear);
+        Rlgl.TextureParameters(_view.Texture.Id, WrapS, ClampToEdge);
+        Rlgl.TextureParameters(_view.Texture.Id, WrapT, ClampToEdge);
+        return _view;
     }
 
     /// <summary>Copies the off-screen frame to the bound framebuffer through the effect shader.</summary>
@@ -129,7 +142,8 @@ public sealed unsafe class EffectPass : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = default;
+        if (_view.Id != 0) Raylib.UnloadRenderTexture(_view);
+        _target = _view = default;
         _copy.Unload();
         _overlay.Unload();
     }

@@ -21,6 +21,9 @@ public sealed class LightTable
     private readonly Vector3[] _centres = new Vector3[Capacity];
     private readonly float[] _ranges = new float[Capacity];
     private readonly bool[] _directional = new bool[Capacity];
+    private readonly Vector3[] _spotDirections = new Vector3[Capacity];
+    /// <summary>Half the cone angle in radians, or a negative value when the light is not a spot.</summary>
+    private readonly float[] _spotHalfAngles = new float[Capacity];
     private readonly Light[] _chosen = new Light[Capacity];
 
     private Light[] _candidates = new Light[64];
@@ -69,6 +72,8 @@ public sealed class LightTable
         _centres[i] = p;
         _ranges[i] = r;
         _directional[i] = directional;
+        _spotDirections[i] = f;
+        _spotHalfAngles[i] = l.type == LightType.Spot ? Mathf.Clamp(l.spotAngle, 1f, 179f) * 0.5f * Mathf.Deg2Rad : -1f;
         int k = i * 4;
         positions[k] = p.x; positions[k + 1] = p.y; positions[k + 2] = p.z;
         positions[k + 3] = directional ? 0f : 1f / (r * r);
@@ -102,6 +107,19 @@ public sealed class LightTable
         cosInner = MathF.Cos(inner * 0.5f * Mathf.Deg2Rad);
     }
 
+    /// <summary>Whether a spot light's cone can reach the box (tested against the box's bounding sphere).</summary>
+    public static bool ConeTouches(Vector3 apex, Vector3 direction, float halfAngle, in Bounds box)
+    {
+        Vector3 toCentre = box.center - apex;
+        float dist = toCentre.magnitude;
+        float radius = box.extents.magnitude;
+        if (dist <= radius) return true;
+        float cosToCentre = Vector3.Dot(toCentre, direction) / dist;
+        float angle = MathF.Acos(Mathf.Clamp(cosToCentre, -1f, 1f));
+        float spread = MathF.Asin(Mathf.Clamp(radius / dist, 0f, 1f));
+        return angle - spread <= halfAngle;
+    }
+
     /// <summary>Fills <paramref name="result"/> with the entries that reach the box, nearest first beyond the per-draw limit.</summary>
     public int SelectFor(in Bounds bounds, Span<int> result)
     {
@@ -122,6 +140,7 @@ public sealed class LightTable
                 float d2 = dx * dx + dy * dy + dz * dz;
                 float r = _ranges[i];
                 if (d2 > r * r) continue;
+                if (_spotHalfAngles[i] > 0f && !ConeTouches(c, _spotDirections[i], _spotHalfAngles[i], bounds)) continue;
                 key = d2 / (r * r);
             }
             // insertion into the kept list, smallest key first

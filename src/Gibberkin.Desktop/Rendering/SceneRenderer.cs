@@ -149,7 +149,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Particles and debug lines go through raylib's own batch with our matrices.
         Rlgl.SetMatrixProjection(ViewMath.ToGl(proj));
         Rlgl.SetMatrixModelView(ViewMath.ToGl(view));
-        _particles.Draw(world, cam, _textures);
+        _particles.Draw(runtime, world, cam, _textures);
         if (runtime.options.development) DebugLinePass.Draw(runtime);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -132,7 +132,7 @@ public struct PassUniforms
 {
     public Vector3 ambient;
     public Vector3 viewPosition;
-    /// <summary>Multiplier of lit colour: 2^postExposure of the camera's profile, 1 without one.</summary>
+    /// <summary>Multiplier of lit colour from the camera's profile exposure, 1 without one.</summary>
     public float exposure;
     public Vector4 fogColor;
     public Vector3 fogParams;

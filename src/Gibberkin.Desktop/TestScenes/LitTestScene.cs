@@ -66,6 +66,23 @@ public static class LitTestScene
         GameObject spinner = Box("Spinning toy", new Vector3(5.2f, 0.9f, 4.6f), new Vector3(0.5f, 0.5f, 0.5f), toy, cube, isStatic: false);
         spinner.AddComponent<Spin>();
 
+        // Dust drifting in the air the flashlight crosses.
+        var dust = new GameObject("Dust");
+        dust.transform.position = new Vector3(4.6f, 1.2f, 4.2f);
+        ParticleSystem ps = dust.AddComponent<ParticleSystem>();
+        ps.useAutoRandomSeed = false;
+        ps.randomSeed = 7;
+        ps.main.startLifetime = new MinMaxCurve(3f, 6f);
+        ps.main.startSpeed = new MinMaxCurve(0.02f, 0.12f);
+        ps.main.startSize = new MinMaxCurve(0.02f, 0.05f);
+        ps.main.startColor = new Color(1f, 0.95f, 0.85f, 0.5f);
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 40f;
+        ps.shape.shapeType = ParticleSystemShapeType.Box;
+        ps.shape.scale = new Vector3(3f, 1.6f, 3f);
+        var dustMaterial = new Material("Dust") { blend = MaterialBlend.Additive, color = new Color(0.6f, 0.55f, 0.5f, 1f) };
+        ps.material = dustMaterial;
+
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.position = new Vector3(3.2f, 1.6f, 1.1f);
         cam.transform.rotation = Quaternion.Euler(8f, 28f, 0f);
@@ -73,7 +90,7 @@ public static class LitTestScene
         camera.fieldOfView = 65f;
         camera.backgroundColor = new Color(0.01f, 0.01f, 0.02f);
         var profile = new PostProcessProfile("Night");
-        profile.colorGrading.postExposure = 3.5f;
+        profile.colorGrading.postExposure = ColorGradingSettings.NeutralExposure + 3.5f; // dim lights, drawn 3.5 stops up
         profile.grain.intensity = 0.2f;
         cam.AddComponent<PostProcessing>().profile = profile;
 

@@ -5,7 +5,7 @@ namespace Gibberkin.Game;
 /// actions of that map, and hands their callbacks to a receiver. Construction fails (throws
 /// <see cref="InvalidDataException"/>) when the text does not parse or the map or an action is missing.
 /// </summary>
-public sealed class InputController : IDisposable
+public sealed class InputController : IEnumerable<InputAction>, IDisposable
 {
     public const string MapName = "Player";
 
@@ -84,6 +84,8 @@ public sealed class InputController : IDisposable
     public bool Contains(InputAction action) => asset.Contains(action);
 
     public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 
     public void Enable() => asset.Enable();
 

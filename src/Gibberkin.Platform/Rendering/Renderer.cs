@@ -10,12 +10,23 @@ public abstract class Renderer : Behaviour
     public bool receiveShadows = true;
     /// <summary>Drawn after the opaque pass in this order (lower first) when transparent.</summary>
     public int sortingOrder;
+    [SerializeField] private bool _isStatic;
+
     /// <summary>
     /// The renderer, its object and its mesh never move or change shape: the desktop renderer merges it
-    /// with others of the same material into a few large meshes. Material colours may still change.
-    /// Set it before the object becomes active.
+    /// with others of the same material into a few large meshes. Colours of its material may still
+    /// change; moving it or swapping its mesh or material makes the renderer rebuild its merged meshes.
     /// </summary>
-    public bool isStatic;
+    public bool isStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            _isStatic = value;
+            if (isActiveAndEnabled) Runtime.Current.GetSystem<RenderWorld>().staticVersion++;
+        }
+    }
 
     public Material? sharedMaterial
     {
@@ -83,13 +94,13 @@ public abstract class Renderer : Behaviour
     {
         RenderWorld world = Runtime.Current.GetSystem<RenderWorld>();
         world.renderers.Add(this);
-        if (isStatic) world.staticVersion++;
+        if (_isStatic) world.staticVersion++;
     }
 
     protected override void OnDisable()
     {
         RenderWorld world = Runtime.Current.GetSystem<RenderWorld>();
         world.renderers.Remove(this);
-        if (isStatic) world.staticVersion++;
+        if (_isStatic) world.staticVersion++;
     }
 }

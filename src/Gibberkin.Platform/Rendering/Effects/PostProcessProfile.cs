@@ -69,6 +69,13 @@ public sealed class GrainSettings
 public sealed class ColorGradingSettings
 {
     public bool enabled = true;
-    /// <summary>In stops: lit colours are multiplied by 2^postExposure before the tone curve.</summary>
-    public float postExposure;
+    /// <summary>
+    /// The exposure at which lit colours are drawn as authored. The saved brightness setting ranges over
+    /// 2.5..5.5 stops around a default of 3.5, so scenes are lit for 3.5 and the setting brightens or
+    /// darkens from there.
+    /// </summary>
+    public const float NeutralExposure = 3.5f;
+
+    /// <summary>In stops: lit colours are multiplied by 2^(postExposure - <see cref="NeutralExposure"/>) before the tone curve.</summary>
+    public float postExposure = NeutralExposure;
 }
