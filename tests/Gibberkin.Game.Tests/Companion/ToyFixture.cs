@@ -60,6 +60,8 @@ internal sealed class ToyFixture : IDisposable
         RM.lightsController = lights;
         lights.lightsOn = lightsOn;
         game.Frame();
+        // Only its charge is used: switched off, it neither drains nor shakes.
+        flashlight.enabled = false;
         SetLight(1f);
         if (carry) toy.SetGibberkin(true, true);
         game.Frame();
