@@ -56,6 +56,18 @@ public sealed class GibberkinShowcase : SceneBehaviour
             FindObjectsOfType(_houseLights);
             foreach (Light l in _houseLights) l.enabled = false;
             RenderSettings.ambientIntensity *= 0.25f;
+            // A faint cold glow from the player's side, as moonlight through a window, so the toy can still be seen.
+            Camera? cam = Camera.main;
+            if (cam != null)
+            {
+                var glow = new GameObject("Moonlight");
+                glow.transform.SetParent(cam!.transform, false);
+                glow.transform.localPosition = new Vector3(0.4f, 0.3f, 0f);
+                Light moon = glow.AddComponent<Light>();
+                moon.color = new Color(0.55f, 0.62f, 0.9f);
+                moon.intensity = 0.9f;
+                moon.range = 2.5f;
+            }
             toy.ShutUp();
             toy.GiveBackTalkingPermission();
         }

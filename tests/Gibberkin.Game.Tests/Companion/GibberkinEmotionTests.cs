@@ -56,6 +56,23 @@ public class GibberkinEmotionTests
     }
 
     [Fact]
+    public void At_exactly_a_quarter_light_a_refilled_need_turns_to_fear_while_a_happy_toy_stays_happy()
+    {
+        using var f = new ToyFixture(lightsOn: false);
+        GibberkinNeeds n = f.toy.needs!;
+        n.LockAllNeeds();
+        f.SetLight(0.25f);
+        f.game.Frames(2);
+        Assert.Equal(GibberkinEmotion.HAPPY, f.toy.currentEmotion);
+        n.currentHunger = 0f;
+        f.game.Frame();
+        Assert.Equal(GibberkinEmotion.HUNGRY, f.toy.currentEmotion);
+        n.Feed(false);
+        f.game.Frame();
+        Assert.Equal(GibberkinEmotion.SCARED, f.toy.currentEmotion);
+    }
+
+    [Fact]
     public void In_the_dark_the_toy_screams_after_five_seconds_of_total_darkness_counted_only_while_dark()
     {
         using var f = new ToyFixture(lightsOn: false);
