@@ -109,7 +109,7 @@ public static class GibberkinModel
     private static (Transform eye, Transform lid) Eye(Transform root, string side, int dir, Material white, Material pupil, Material fur)
     {
         const float r = 0.036f;
-        Vector3 centre = new(0.048f * dir, 0.04f, 0.075f);
+        Vector3 centre = new(0.048f * dir, 0.04f, 0.07f);
         var eye = new GameObject("Eye" + side);
         eye.transform.SetParent(root, false);
         eye.transform.localPosition = centre;
@@ -173,13 +173,13 @@ public static class GibberkinModel
 
     /// <summary>
     /// An eyelid: a spherical shell a little larger than the eye, covering the part of the sphere between
-    /// 25 degrees below the front and over the top to the back. Turned about x, positive closes it: at −45
+    /// 15 degrees below the front and over the top to the back. Turned about x, positive closes it: at −45
     /// (rest) the upper part of the eye is covered, at 30 all of the front.
     /// </summary>
     private static Mesh LidMesh(float r)
     {
         const int around = 16, across = 14;
-        float from = -25f * Mathf.Deg2Rad, to = 205f * Mathf.Deg2Rad;
+        float from = -15f * Mathf.Deg2Rad, to = 215f * Mathf.Deg2Rad;
         var b = new MeshBuilder();
         for (int j = 0; j <= around; j++)
         {
