@@ -131,7 +131,8 @@ public partial class GibberkinController : SceneBehaviour
             // Silence the current line and the tremble first, while the toy's sounds are still there to stop.
             if (currentSound.Length > 0) EndCurrentLine();
             StopShake();
-            toy.SetActive(false);
+            // Without a model of its own the controller is the toy; switching that off would switch the controller off too.
+            if (toy != gameObject) toy.SetActive(false);
             _isCarryingGibberkin = false;
             needs?.LockAllNeeds();
             return;
