@@ -21,6 +21,7 @@ public static class ContentRegistry
         new Scenes.House.HouseModule(),
         new Scenes.Player.PlayerModule(),
         new Antagonist.AntagonistModule(),
+        new Companion.CompanionModule(),
     ];
 }
 

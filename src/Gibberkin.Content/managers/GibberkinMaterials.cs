@@ -33,8 +33,20 @@ public static class GibberkinMaterials
         (RecolorType.WHITE, "White", [new(0.93f, 0.92f, 0.9f), new(0.99f, 0.97f, 0.95f), new(0.96f, 0.72f, 0.76f), new(0.95f, 0.7f, 0.3f)]),
     ];
 
+    /// <summary>How often the fur texture repeats across a furry part.</summary>
+    public static readonly Vector2 FurTiling = new(3f, 3f);
+
     private static Material Make(string name, Part part, Color colour)
-        => new(name) { color = colour, shader = part.fur ? "Fur" : "Lit" };
+    {
+        var m = new Material(name) { color = colour, shader = part.fur ? "Fur" : "Lit" };
+        if (part.fur)
+        {
+            // The texture is near white, so the tint gives the colour and every variant keeps the fur.
+            m.mainTexture = Companion.FurTexture.Shared;
+            m.mainTextureScale = FurTiling;
+        }
+        return m;
+    }
 
     /// <summary>A fresh set of the toy's original materials, in part order.</summary>
     public static Material[] Original()

@@ -33,6 +33,7 @@ public static partial class GD
     public const string FLASHLIGHT_KEY = "FLASHLIGHT";
     public const string COMPLETED_GAME_KEY = "COMPLETED_GAME";
     public const string HOLLOWFEN_UNLOCKED_KEY = "HOLLOWFEN_UNLOCKED";
+    public const string CAPTIONS_KEY = "CAPTIONS";
     private const string OnScreenControlsKey = "ONSCREENCONTROLS";
     private const string QualityKey = "QUALITY";
     private const string ResolutionScaleKey = "RESOLUTION_SCALE";
@@ -61,6 +62,8 @@ public static partial class GD
     public static bool AO;
     public static bool volumetric;
     public static bool invert;
+    /// <summary>Show the words of the toy's lines while it speaks.</summary>
+    public static bool captions = true;
     public static float brightness = 3.5f;
     public static float defaultBrightness = 3.5f;
     public static bool hasAdjustedBrightness;
@@ -127,6 +130,7 @@ public static partial class GD
         AO = false;
         volumetric = false;
         invert = false;
+        captions = true;
         brightness = 3.5f;
         defaultBrightness = 3.5f;
         hasAdjustedBrightness = false;
@@ -192,6 +196,7 @@ public static partial class GD
         AO = GetBool(AO_KEY, false);
         volumetric = false;
         invert = GetBool(INVERT_KEY, false);
+        captions = GetBool(CAPTIONS_KEY, true);
 
         brightness = PlayerPrefs.GetFloat(BRIGHTNESS_KEY, defaultBrightness);
 
@@ -322,6 +327,12 @@ public static partial class GD
     {
         SetBool(INVERT_KEY, invert);
         Log.Info("Saved invert");
+    }
+
+    public static void SaveCaptions()
+    {
+        SetBool(CAPTIONS_KEY, captions);
+        Log.Info("Saved captions");
     }
 
     public static void SaveFlashlight()

@@ -4,8 +4,9 @@ using Gibberkin.TestKit;
 namespace Gibberkin.Game.Tests.Companion;
 
 /// <summary>
-/// A toy with its needs (created by the controller at start, then unlocked here), a lights controller, a
-/// quest list and the toy's lines as looping audio items, so whether a line is playing can be read at any time.
+/// A carried toy with its face and needs (created by the controller at start, unlocked by carrying it), the
+/// audio library's manager, a lights controller, a quest list and the toy's lines as looping audio items, so
+/// whether a line is playing can be read at any time.
 /// </summary>
 internal sealed class NeedsFixture : IDisposable
 {
@@ -29,6 +30,8 @@ internal sealed class NeedsFixture : IDisposable
             var model = new GameObject("ToyModel");
             model.transform.SetParent(toy.transform, false);
             toy.gibberkin = model;
+            new GameObject("Face").AddComponent<GibberkinAnimator>().transform.SetParent(model.transform, false);
+            new GameObject("Audio").AddComponent<AudioController>();
             lights = new GameObject("Lights").AddComponent<LightsController>();
             quests = new GameObject("Quests").AddComponent<QuestOrder>();
         });
@@ -46,10 +49,13 @@ internal sealed class NeedsFixture : IDisposable
         needs = toy.needs!;
         Assert.NotNull(needs);
         Assert.True(needs.hungerLocked && needs.boredomLocked && needs.batteryLocked && needs.dirtinessLocked);
-        needs.UnlockAllNeeds();
+        toy.SetGibberkin(true, true);
+        Assert.False(needs.hungerLocked || needs.boredomLocked || needs.batteryLocked || needs.dirtinessLocked);
     }
 
-    public int TalkRequests(string line) => game.Logs.Count(l => l.Text.Contains("RequestTalk(" + line + ",", StringComparison.Ordinal));
+    /// <summary>Lines the toy took: the one it is saying and those waiting in its queue.</summary>
+    public int TalkRequests(string line)
+        => (toy.isTalking && toy.currentSound == line ? 1 : 0) + toy.talkRequestStack.Count(r => r.soundName == line);
 
     /// <summary>Quests the list started: each boredom request that found no quest running starts one.</summary>
     public int NextQuestRequests => EngineObject.FindObjectsOfType<CountingQuest>(true).Sum(q => q.starts);

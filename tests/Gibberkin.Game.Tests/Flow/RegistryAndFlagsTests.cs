@@ -53,9 +53,10 @@ public class RegistryAndFlagsTests
     [Fact]
     public void Giving_the_toy_reaches_the_toy_in_the_scene()
     {
-        using var game = GameHarness.Start(_ => new GameObject("Toy").AddComponent<GibberkinController>());
+        GibberkinController toy = null!;
+        using var game = GameHarness.Start(_ => toy = new GameObject("Toy").AddComponent<GibberkinController>());
         GS.DebugGibberkin(true);
-        Assert.True(game.Logged("GibberkinController.SetGibberkin(True, False)"));
+        Assert.True(toy.GetIsCarrying());
         Assert.Empty(game.Errors);
     }
 

@@ -55,10 +55,8 @@ public static class PlayerScene
         Camera camera = BuildCamera(body.transform);
         Flashlight.FlashlightRig.Build(body.transform, camera.transform);
 
-        // The carried toy sits in front of the chest; its controller puts it in the hands.
-        GameObject toy = Child("Gibberkin", body.transform, new Vector3(-0.15f, 0.2f, 0.45f));
-        GibberkinController toyController = toy.AddComponent<GibberkinController>();
-        toyController.gibberkin = Child("GibberkinModel", toy.transform, Vector3.zero);
+        // The carried toy: its controller on the body, its carry anchor on the camera, its model and captions.
+        Companion.GibberkinRig.Build(body.transform, camera.transform);
 
         Hud.PlayerHud.Build(body.transform);
 
