@@ -1,7 +1,7 @@
 namespace Gibberkin.Desktop;
 
 /// <summary>
-/// Static renderers merged into a few large meshes, per 8 m cell of the world so each piece still gets
+/// Static renderers merged into a few large meshes, per 10 m column of the world so each piece still gets
 /// only the lights near it. Plain opaque materials (no glow, not blended or cut out) that share a
 /// texture and shading path go into one mesh, their colour and texture tiling baked into the
 /// vertices; every other material keeps a mesh of its own and is read live, so glowing fittings can
@@ -11,7 +11,8 @@ namespace Gibberkin.Desktop;
 /// </summary>
 public sealed class StaticBatches
 {
-    public const float CellSize = 8f;
+    /// <summary>Width of a cell; cells are columns (floors above one another share one).</summary>
+    public const float CellSize = 10f;
 
     public sealed class Batch
     {
@@ -119,7 +120,7 @@ public sealed class StaticBatches
                 mesh = mesh, meshVersion = mesh.version, matrix = matrix, layer = layer,
             });
             Vector3 c = RenderMath.TransformBounds(mesh.bounds, matrix).center;
-            int cx = (int)MathF.Floor(c.x / CellSize), cy = (int)MathF.Floor(c.y / CellSize), cz = (int)MathF.Floor(c.z / CellSize);
+            int cx = (int)MathF.Floor(c.x / CellSize), cy = 0, cz = (int)MathF.Floor(c.z / CellSize);
             bool unlit = bake && MaterialIsUnlit(mat);
             var key = bake
                 ? ((Material?)null, mat.mainTexture, unlit, mat.doubleSided, layer, cx, cy, cz)
