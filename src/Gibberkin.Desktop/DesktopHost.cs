@@ -141,8 +141,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// A resolution the game asks for (its resolution-scale option: a fraction of the display, full
-    /// screen) becomes the scale the 3-D view is drawn at; the window keeps the size the player gave it.
+    /// A resolution the game asks for (its resolution-scale option: a fraction of the screen's current
+    /// resolution, full screen) becomes the scale the 3-D view is drawn at; the window keeps the size
+    /// the player gave it.
     /// Full screen follows assignments to <see cref="Screen.fullScreen"/> only.
     /// </summary>
     private void ApplyScreenRequests()
@@ -151,8 +152,8 @@ public sealed class DesktopHost : IDisposable
         if (s.resolutionRequested)
         {
             s.resolutionRequested = false;
-            int monitor = Raylib.GetCurrentMonitor();
-            renderScale = RenderScaleFor(s.requestedWidth, s.requestedHeight, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            // The game scales what Screen.currentResolution reports, which is the window's size.
+            renderScale = RenderScaleFor(s.requestedWidth, s.requestedHeight, s.width, s.height);
             Log.Info($"The 3-D view is drawn at {renderScale * 100f:F0}% of the window");
         }
         bool actual = Raylib.IsWindowFullscreen();
@@ -162,7 +163,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Share of the window's pixels the 3-D view is drawn at (1: every pixel).</summary>
     public float renderScale = 1f;
 
-    /// <summary>The requested size as a share of the display, 0.1 to 1.</summary>
+    /// <summary>The requested size as a share of the current one, 0.1 to 1.</summary>
     public static float RenderScaleFor(int requestedWidth, int requestedHeight, int displayWidth, int displayHeight)
     {
         if (displayWidth <= 0 || displayHeight <= 0 || requestedWidth <= 0 || requestedHeight <= 0) return 1f;

@@ -32,12 +32,14 @@ public static class FrameBench
             if (!host.Step()) break;
         var scene = new double[frames];
         int ran = 0;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (; ran < frames; ran++)
         {
             sw.Restart();
             if (!host.Step()) break;
             scene[ran] = sw.Elapsed.TotalMilliseconds;
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (ran == 0)
         {
             Console.Error.WriteLine("The scene ended before any frame could be timed");
@@ -52,8 +54,8 @@ public static class FrameBench
         Console.WriteLine(string.Format(ci, "empty window : median {0:F2} ms ({1:F0} fps) over {2} frames", emptyMedian, 1000.0 / emptyMedian, frames));
         Console.WriteLine(string.Format(ci, "scene '{0}': median {1:F2} ms ({2:F0} fps) over {3} frames, p95 {4:F2} ms",
             sceneName, sceneMedian, 1000.0 / sceneMedian, ran, Percentile(scene, ran, 0.95)));
-        Console.WriteLine(string.Format(ci, "  {0} cameras, {1} draws, {2} triangles, {3} lights in view, {4} static batches",
-            st.cameras, st.draws, st.triangles, st.lights, st.staticBatches));
+        Console.WriteLine(string.Format(ci, "  {0} cameras, {1} draws, {2} triangles, {3} lights in view, {4} static batches, {5:F0} B allocated a frame",
+            st.cameras, st.draws, st.triangles, st.lights, st.staticBatches, (double)allocated / ran));
         return 0;
     }
 

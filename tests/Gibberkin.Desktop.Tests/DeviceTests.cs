@@ -38,6 +38,6 @@ public sealed class DeviceTests
     [InlineData(100, 50, 1920, 1080, 0.1f)]     // never below a tenth
     [InlineData(3840, 2160, 1920, 1080, 1f)]    // never above the window
     [InlineData(1280, 720, 0, 0, 1f)]           // no display size known
-    public void A_requested_resolution_becomes_a_share_of_the_display(int w, int h, int dw, int dh, float expected)
+    public void A_requested_resolution_becomes_a_share_of_the_current_one(int w, int h, int dw, int dh, float expected)
         => Assert.Equal(expected, DesktopHost.RenderScaleFor(w, h, dw, dh), 3);
 }

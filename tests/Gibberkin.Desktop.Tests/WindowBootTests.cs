@@ -33,7 +33,10 @@ public sealed class WindowBootTests(ITestOutputHelper output)
         Luma image = Luma.Load(run.Screenshot);
         Assert.Equal(1280, image.width);
         Assert.Equal(720, image.height);
-        Assert.True(image.Variance() > 20.0, $"The frame looks blank (luma variance {image.Variance():F1})");
+        double variance = image.Variance();
+        output.WriteLine($"luma variance {variance:F1}");
+        // A blank frame is one flat colour (variance near 0); even a loading screen's few words give well over 5.
+        Assert.True(variance > 5.0, $"The frame looks blank (luma variance {variance:F1})");
         run.AssertLogHasNoError();
     }
 

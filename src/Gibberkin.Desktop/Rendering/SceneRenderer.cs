@@ -88,9 +88,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelview);
         _geometry.EndFrame();
         _skins.EndFrame();
+        _textures.EndFrame();
     }
 
     private static readonly Comparison<Camera> s_cameraOrder = CameraOrder;
+    private static readonly Comparison<DrawItem> s_opaqueOrder = OpaqueOrder.instance.Compare;
+    private static readonly Comparison<DrawItem> s_blendedOrder = TransparentOrder.instance.Compare;
 
     private static int CameraOrder(Camera a, Camera b)
     {
@@ -252,8 +255,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             Add(g, mat, model, false, wb, eye, r.sortingOrder, highlight, seeThrough);
         }
 
-        _opaque.Sort(OpaqueOrder.instance);
-        _blended.Sort(TransparentOrder.instance);
+        // Comparison delegates, cached: sorting through an IComparer makes a delegate on every call.
+        _opaque.Sort(s_opaqueOrder);
+        _blended.Sort(s_blendedOrder);
     }
 
     private void Add(GpuGeometry g, Material mat, in Matrix4x4 model, bool identity, in Bounds bounds, Vector3 eye, int sortingOrder,

@@ -1,13 +1,18 @@
 namespace Gibberkin.Desktop;
 
 /// <summary>
-/// Static renderers merged into a few large meshes: one per material, layer and 8 m cell of the world,
-/// so a house draws in a few dozen calls and each piece still gets only the lights near it. Rebuilt
-/// when a static renderer joins or leaves, or when one of them changes material, mesh or pose after all.
+/// Static renderers merged into a few large meshes, per 10 m column of the world so each piece still gets
+/// only the lights near it. Plain opaque materials (no glow, not blended or cut out) that share a
+/// texture and shading path go into one mesh, their colour and texture tiling baked into the
+/// vertices; every other material keeps a mesh of its own and is read live, so glowing fittings can
+/// fade without a rebuild. Rebuilt when a static renderer joins or leaves, or changes mesh, pose or
+/// material, or when a baked material changes (that material is then kept apart from then on, so a
+/// material that keeps changing costs one rebuild).
 /// </summary>
 public sealed class StaticBatches
 {
-    public const float CellSize = 8f;
+    /// <summary>Width of a cell; cells are columns (floors above one another share one).</summary>
+    public const float CellSize = 10f;
 
     public sealed class Batch
     {
@@ -16,12 +21,16 @@ public sealed class StaticBatches
         public Bounds bounds;
         public readonly GpuGeometry geometry = new();
         public int triangles;
+        public bool merged;
     }
 
     private struct Member
     {
         public MeshRenderer renderer;
         public Material material;
+        public int materialVersion;
+        public Vector2 uvScale, uvOffset;
+        public bool baked;
         public Mesh mesh;
         public int meshVersion;
         public Matrix4x4 matrix;
@@ -31,6 +40,7 @@ public sealed class StaticBatches
     private readonly List<Member> _members = new(512);
     private readonly List<Batch> _batches = new(64);
     private readonly VertexStream _stream = new();
+    private readonly HashSet<Material> _volatile = new();
     private int _builtVersion = int.MinValue;
 
     public List<Batch> batches => _batches;
@@ -39,6 +49,15 @@ public sealed class StaticBatches
 
     /// <summary>Whether the renderer is drawn through a batch (and so must not be drawn on its own).</summary>
     public static bool IsBatched(Renderer r) => r.isStatic && r is MeshRenderer;
+
+    /// <summary>Whether a material can be baked into a shared mesh: opaque, not glowing, lit or unlit.</summary>
+    public static bool CanBake(Material m)
+    {
+        if (m.blend != MaterialBlend.Opaque) return false;
+        if (m.GetColor("_EmissionColor").maxColorComponent > 0f) return false;
+        MaterialState.Compute(m, out SurfaceVariant variant, out _, out _, out _, out _);
+        return variant is SurfaceVariant.Lit or SurfaceVariant.Unlit;
+    }
 
     public void Update(RenderWorld world)
     {
@@ -54,6 +73,12 @@ public sealed class StaticBatches
             MeshRenderer r = m.renderer;
             if (!r.IsAlive || !r.isStatic) return false;
             if (!ReferenceEquals(r.sharedMaterial, m.material)) return false;
+            if (m.baked && (m.material.version != m.materialVersion
+                            || m.material.mainTextureScale != m.uvScale || m.material.mainTextureOffset != m.uvOffset))
+            {
+                _volatile.Add(m.material);
+                return false;
+            }
             Mesh? mesh = r.mesh;
             if (!ReferenceEquals(mesh, m.mesh) || m.mesh.version != m.meshVersion) return false;
             if (r.gameObject.layer != m.layer) return false;
@@ -75,7 +100,9 @@ public sealed class StaticBatches
         _batches.Clear();
         _members.Clear();
 
-        var groups = new Dictionary<(Material, int, int, int, int), List<int>>();
+        // Key: the material itself when kept apart; else what a merged mesh shares (texture, path, faces).
+        var groups = new Dictionary<(Material?, Texture?, bool, bool, int, int, int, int), List<int>>();
+        var merged = new Dictionary<(Texture?, bool, bool), Material>();
         foreach (Renderer r in world.renderers)
         {
             if (!IsBatched(r)) continue;
@@ -85,16 +112,28 @@ public sealed class StaticBatches
             if (mesh is null || mat is null || mesh.vertices.Length == 0) continue;
             Matrix4x4 matrix = mr.transform.localToWorldMatrix;
             int layer = mr.gameObject.layer;
-            _members.Add(new Member { renderer = mr, material = mat, mesh = mesh, meshVersion = mesh.version, matrix = matrix, layer = layer });
+            bool bake = !_volatile.Contains(mat) && CanBake(mat) && mesh.vertices.Length <= VertexStream.MaxVertices;
+            _members.Add(new Member
+            {
+                renderer = mr, material = mat, materialVersion = mat.version, baked = bake,
+                uvScale = mat.mainTextureScale, uvOffset = mat.mainTextureOffset,
+                mesh = mesh, meshVersion = mesh.version, matrix = matrix, layer = layer,
+            });
             Vector3 c = RenderMath.TransformBounds(mesh.bounds, matrix).center;
-            var key = (mat, layer, (int)MathF.Floor(c.x / CellSize), (int)MathF.Floor(c.y / CellSize), (int)MathF.Floor(c.z / CellSize));
+            int cx = (int)MathF.Floor(c.x / CellSize), cy = 0, cz = (int)MathF.Floor(c.z / CellSize);
+            bool unlit = bake && MaterialIsUnlit(mat);
+            var key = bake
+                ? ((Material?)null, mat.mainTexture, unlit, mat.doubleSided, layer, cx, cy, cz)
+                : (mat, (Texture?)null, false, false, layer, cx, cy, cz);
             if (!groups.TryGetValue(key, out List<int>? list)) groups[key] = list = new List<int>();
             list.Add(_members.Count - 1);
         }
 
-        foreach (KeyValuePair<(Material, int, int, int, int), List<int>> g in groups)
+        foreach (KeyValuePair<(Material?, Texture?, bool, bool, int, int, int, int), List<int>> g in groups)
         {
-            var batch = new Batch { material = g.Key.Item1, layer = g.Key.Item2 };
+            bool isMerged = g.Key.Item1 is null;
+            Material material = isMerged ? MergedMaterial(merged, g.Key.Item2, g.Key.Item3, g.Key.Item4) : g.Key.Item1!;
+            var batch = new Batch { material = material, layer = g.Key.Item5, merged = isMerged };
             bool first = true;
             _stream.Clear();
             foreach (int index in g.Value)
@@ -102,7 +141,13 @@ public sealed class StaticBatches
                 Member m = _members[index];
                 if (m.mesh.vertices.Length > VertexStream.MaxVertices) continue; // too large to merge; rare for static props
                 if (!_stream.HasRoomFor(m.mesh.vertices.Length)) Flush(batch);
-                _stream.TryAppend(m.mesh, m.matrix, ViewMath.NormalMatrix(m.matrix), transform: true);
+                Matrix4x4 normal = ViewMath.NormalMatrix(m.matrix);
+                if (m.baked)
+                {
+                    var uv = new Vector4(m.uvScale.x, m.uvScale.y, m.uvOffset.x, m.uvOffset.y);
+                    _stream.TryAppend(m.mesh, m.matrix, normal, transform: true, m.material.color, uv);
+                }
+                else _stream.TryAppend(m.mesh, m.matrix, normal, transform: true);
                 Bounds wb = RenderMath.TransformBounds(m.mesh.bounds, m.matrix);
                 if (first) { batch.bounds = wb; first = false; }
                 else batch.bounds.Encapsulate(wb);
@@ -110,6 +155,26 @@ public sealed class StaticBatches
             Flush(batch);
             if (batch.geometry.chunks.Count > 0) _batches.Add(batch);
         }
+    }
+
+    private static bool MaterialIsUnlit(Material m)
+    {
+        MaterialState.Compute(m, out SurfaceVariant variant, out _, out _, out _, out _);
+        return variant == SurfaceVariant.Unlit;
+    }
+
+    /// <summary>The stand-in material of a merged mesh: white, the shared texture, no tiling (it is baked).</summary>
+    private static Material MergedMaterial(Dictionary<(Texture?, bool, bool), Material> made, Texture? texture, bool unlit, bool doubleSided)
+    {
+        if (made.TryGetValue((texture, unlit, doubleSided), out Material? m)) return m;
+        m = new Material("Merged " + (texture is null ? "untextured" : texture.name))
+        {
+            shader = unlit ? "Unlit" : "Lit",
+            mainTexture = texture,
+            doubleSided = doubleSided,
+        };
+        made[(texture, unlit, doubleSided)] = m;
+        return m;
     }
 
     private void Flush(Batch batch)

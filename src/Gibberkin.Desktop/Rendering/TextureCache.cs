@@ -25,7 +25,11 @@ public sealed unsafe class TextureCache
         public bool paramsSet, mipmapped;
         public RenderTexture2D target;
         public bool isTarget;
+        public int lastUsedFrame;
     }
+
+    private const int EvictAfterFrames = 600;
+    private int _frame;
 
     private readonly List<PlatformTexture> _owned = new(64);
     private uint _white;
@@ -133,8 +137,12 @@ public sealed unsafe class TextureCache
 
     private Entry EntryOf(PlatformTexture t)
     {
-        if (t.nativeHandle is Entry e) return e;
-        e = new Entry();
+        if (t.nativeHandle is Entry e)
+        {
+            e.lastUsedFrame = _frame;
+            return e;
+        }
+        e = new Entry { lastUsedFrame = _frame };
         t.nativeHandle = e;
         _owned.Add(t);
         return e;
@@ -148,6 +156,26 @@ public sealed unsafe class TextureCache
         e.isTarget = false;
         e.target = default;
         e.version = int.MinValue;
+    }
+
+    /// <summary>Called once a frame; now and then frees the copies of textures not drawn lately (an unloaded level's).</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % EvictAfterFrames != 0) return;
+        int w = 0;
+        for (int i = 0; i < _owned.Count; i++)
+        {
+            PlatformTexture t = _owned[i];
+            if (t.nativeHandle is Entry e && _frame - e.lastUsedFrame > EvictAfterFrames)
+            {
+                Release(e);
+                t.nativeHandle = null;
+                continue;
+            }
+            _owned[w++] = t;
+        }
+        _owned.RemoveRange(w, _owned.Count - w);
     }
 
     public void UnloadAll()

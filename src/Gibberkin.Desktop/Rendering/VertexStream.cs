@@ -58,6 +58,13 @@ public sealed class VertexStream
     /// Returns false, appending nothing, when the mesh does not fit into this stream.
     /// </summary>
     public bool TryAppend(Mesh mesh, in Matrix4x4 model, in Matrix4x4 normalMatrix, bool transform)
+        => TryAppend(mesh, model, normalMatrix, transform, Color.white, new Vector4(1f, 1f, 0f, 0f));
+
+    /// <summary>
+    /// Appends a mesh as above with its material baked in: vertex colours times <paramref name="tint"/>,
+    /// uvs times the scale (xy) plus the offset (zw) of <paramref name="uvTransform"/>.
+    /// </summary>
+    public bool TryAppend(Mesh mesh, in Matrix4x4 model, in Matrix4x4 normalMatrix, bool transform, Color tint, Vector4 uvTransform)
     {
         Vector3[] v = mesh.vertices;
         if (!HasRoomFor(v.Length)) return false;
@@ -67,13 +74,16 @@ public sealed class VertexStream
         int[] tris = mesh.triangles;
         int baseIndex = vertexCount;
         EnsureVertices(vertexCount + v.Length);
-        var white = new Color32(255, 255, 255, 255);
+        Color32 tinted = tint;
         for (int i = 0; i < v.Length; i++)
         {
             Vector3 p = transform ? model.MultiplyPoint3x4(v[i]) : v[i];
             Vector3 nn = i < n.Length ? n[i] : Vector3.up;
             if (transform) nn = normalMatrix.MultiplyVector(nn).normalized;
-            AddVertex(p, nn, i < uv.Length ? uv[i] : Vector2.zero, i < col.Length ? (Color32)col[i] : white);
+            Vector2 t = i < uv.Length ? uv[i] : Vector2.zero;
+            t = new Vector2(t.x * uvTransform.x + uvTransform.z, t.y * uvTransform.y + uvTransform.w);
+            Color32 c = i < col.Length ? (Color32)(col[i] * tint) : tinted;
+            AddVertex(p, nn, t, c);
         }
         EnsureIndices(indexCount + tris.Length);
         for (int i = 0; i + 2 < tris.Length; i += 3)
