@@ -26,18 +26,6 @@ public sealed class DpadControl : InputControl
     public override float ReadFloat() => ReadVector2().magnitude;
     public override float magnitude => ReadVector2().magnitude;
 
-    /// <summary>Queues the four buttons from a direction: positive x presses right, negative x left, and so on.</summary>
-    public override void QueueValue(Vector2 value)
-    {
-        InputSystem? sys = system;
-        if (sys is null)
-        {
-            Log.Warning($"Input control '{path}' belongs to a device that was not added to the input system");
-            return;
-        }
-        sys.Queue(new InputEvent(InputEventKind.Vector2, this, value.x, value.y, 0));
-    }
-
     internal override void ApplyVector2(InputSystem sys, Vector2 value)
     {
         sys.WriteLeaf(right, value.x > 0f ? value.x : 0f);

@@ -50,7 +50,20 @@ public abstract class InputControl
         => Log.Warning($"Input control '{path}' takes a 2-D value, not a number");
 
     public virtual void QueueValue(Vector2 value)
-        => Log.Warning($"Input control '{path}' takes a number, not a 2-D value");
+    {
+        if (!isVector)
+        {
+            Log.Warning($"Input control '{path}' takes a number, not a 2-D value");
+            return;
+        }
+        InputSystem? sys = system;
+        if (sys is null)
+        {
+            Log.Warning($"Input control '{path}' belongs to a device that was not added to the input system");
+            return;
+        }
+        sys.Queue(new InputEvent(InputEventKind.Vector2, this, value.x, value.y, 0));
+    }
 
     /// <summary>Writes a queued vector into the leaves (2-D controls only).</summary>
     internal virtual void ApplyVector2(InputSystem sys, Vector2 value) { }

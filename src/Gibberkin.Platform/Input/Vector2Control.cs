@@ -28,17 +28,6 @@ public class Vector2Control : InputControl
     public override float ReadFloat() => ReadVector2().magnitude;
     public override float magnitude => ReadVector2().magnitude;
 
-    public override void QueueValue(Vector2 value)
-    {
-        InputSystem? sys = system;
-        if (sys is null)
-        {
-            Log.Warning($"Input control '{path}' belongs to a device that was not added to the input system");
-            return;
-        }
-        sys.Queue(new InputEvent(InputEventKind.Vector2, this, value.x, value.y, 0));
-    }
-
     internal override void ApplyVector2(InputSystem sys, Vector2 value)
     {
         if (accumulates)
