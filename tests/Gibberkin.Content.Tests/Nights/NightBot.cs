@@ -29,14 +29,17 @@ public sealed class NightBot
         _game.MoveMouse(20f, 0f);
         _game.Frames(2);
         _yawPerUnit = Wrap(Yaw(Eye.forward) - Yaw(before)) / 20f;
-        before = Eye.forward;
-        _game.MoveMouse(0f, 20f);
-        _game.Frames(2);
-        _pitchPerUnit = (Pitch(Eye.forward) - Pitch(before)) / 20f;
-        _game.MoveMouse(0f, -20f);
-        _game.Frames(2);
+        // Both ways, in case the view starts against one end of its pitch range.
+        for (int sign = 1; sign >= -1 && MathF.Abs(_pitchPerUnit) < 1e-4f; sign -= 2)
+        {
+            before = Eye.forward;
+            _game.MoveMouse(0f, 20f * sign);
+            _game.Frames(2);
+            _pitchPerUnit = (Pitch(Eye.forward) - Pitch(before)) / (20f * sign);
+        }
         if (MathF.Abs(_yawPerUnit) < 1e-4f || MathF.Abs(_pitchPerUnit) < 1e-4f)
-            throw new InvalidOperationException("The mouse does not turn the view (yaw " + _yawPerUnit + ", pitch " + _pitchPerUnit + ")");
+            throw new InvalidOperationException("The mouse does not turn the view (yaw " + _yawPerUnit + ", pitch " + _pitchPerUnit
+                                                + ", looking " + Eye.forward + ")");
     }
 
     /// <summary>Turns the view a step towards a yaw and pitch; returns the larger remaining error in degrees.</summary>

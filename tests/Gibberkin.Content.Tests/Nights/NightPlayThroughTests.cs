@@ -150,6 +150,7 @@ public class NightPlayThroughTests
         Assert.Equal(5, RM.questOrder!.currentQuestIndex);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
 
+        _out.WriteLine("after the restart the view looks along " + Camera.main!.transform.forward);
         bot = new NightBot(game);
         bot.Calibrate();
         bot.Walk(MainRoomIn, CellarHall, StairFoot, StairTop, HallStairs, HallKid, KidIn, AtBed);

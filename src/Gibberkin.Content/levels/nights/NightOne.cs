@@ -63,8 +63,16 @@ public static class NightOne
             1.5f, ToysAt, new Vector3(0.42f, 0.26f, 0.3f), new Color(0.85f, 0.25f, 0.2f))
             .transform.rotation = Quaternion.Euler(0f, 20f, 0f);
 
-        QuestProps.Prop(g, BoxName, QuestType.BOX_GIBBERKIN, "Living room", "Put Gibberkin back in its box", "Put Gibberkin in its box",
+        Interactable back = QuestProps.Prop(g, BoxName, QuestType.BOX_GIBBERKIN, "Living room", "Put Gibberkin back in its box", "Put Gibberkin in its box",
             1.5f, GiftAt, new Vector3(0.45f, 0.4f, 0.45f), wrap, A.GibberkinUncarry, A.GibberkinSetInBox);
+        back.GetComponent<QuestInteractable>()!.deactivateObjectOnStart = true; // the opened present takes its place
+
+        QuestProps.Viewpoint(g, "View_N1_Gift", new Vector3(4.1f, 0f, 2.5f), GiftAt);
+        QuestProps.Viewpoint(g, "View_N1_Food", new Vector3(10.9f, 0f, 9.2f), FoodAt);
+        QuestProps.Viewpoint(g, "View_N1_Brush", new Vector3(2.4f, 0f, 10.0f), BrushAt);
+        QuestProps.Viewpoint(g, "View_N1_Charger", new Vector3(6.3f, 0f, 9.5f), ChargerAt);
+        QuestProps.Viewpoint(g, "View_N1_Toys", new Vector3(5.3f, 0f, 3.4f), ToysAt);
+        QuestProps.Viewpoint(g, "View_N1_Bed", new Vector3(6.3f, 0f, 9.5f), BedAt);
 
         QuestProps.Prop(g, BedName, QuestType.GO_TO_BED, "Your bedroom", "Go to bed", "Sleep",
             1.5f, BedAt, new Vector3(0.8f, 0.14f, 0.9f), new Color(0.35f, 0.45f, 0.85f), A.CompleteLevel);

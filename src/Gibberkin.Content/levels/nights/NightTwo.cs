@@ -89,6 +89,13 @@ public static class NightTwo
         QuestProps.Prop(g, BedName, QuestType.GO_TO_BED, "Your bedroom", "Get back to bed", "Sleep",
             1.5f, BedAt, new Vector3(0.8f, 0.14f, 0.9f), new Color(0.35f, 0.45f, 0.85f), A.CompleteLevel);
 
+        QuestProps.Viewpoint(g, "View_N2_ToyBox", new Vector3(6.3f, 0f, 9.5f), ToyBoxAt);
+        QuestProps.Viewpoint(g, "View_N2_Food", new Vector3(10.9f, 0f, 9.2f), FoodAt);
+        QuestProps.Viewpoint(g, "View_N2_Dishes", new Vector3(11.3f, 0f, 4.7f), DishesAt);
+        QuestProps.Viewpoint(g, "View_N2_Laundry", new Vector3(8.75f, F, 11.8f), WasherAt);
+        QuestProps.Viewpoint(g, "View_N2_Flashlight", new Vector3(6.9f, F, 9.5f), FlashlightAt);
+        QuestProps.Viewpoint(g, "View_N2_Bed", new Vector3(6.3f, 0f, 9.5f), BedAt);
+
         QuestProps.Egg(g, "2_washer", new Vector3(13.5f, F + 0.97f, 11.1f));
         QuestProps.Egg(g, "2_flashlight_room", new Vector3(7.6f, F + 0.12f, 8.2f));
         QuestProps.Egg(g, "2_mama", new Vector3(5.55f, F + 0.12f, 4.45f));

@@ -51,7 +51,10 @@ internal static class QuestProps
         foreach (InteractableActions.Actions a in actions) it.actions.interactActions.Add(a);
         if (!it.actions.Contains(InteractableActions.Actions.CompleteQuest)) it.actions.interactActions.Add(InteractableActions.Actions.CompleteQuest);
 
-        go.AddComponent<QuestInteractable>().questType = type;
+        // The prop stands in its place all night; it only answers to Interact while its quest runs.
+        QuestInteractable q = go.AddComponent<QuestInteractable>();
+        q.questType = type;
+        q.deactivateObjectOnStart = false;
         return it;
     }
 
@@ -83,6 +86,19 @@ internal static class QuestProps
         PlayerSpawn spawn = go.AddComponent<PlayerSpawn>();
         spawn.spawnID = id;
         return spawn;
+    }
+
+    /// <summary>
+    /// A spawn standing where a player would use a task's prop, facing it; the console's teleport goes to it
+    /// by its identifier when a task's place needs checking.
+    /// </summary>
+    public static void Viewpoint(Transform parent, string id, Vector3 standAt, Vector3 target)
+    {
+        const float eyeHeight = 1.6f;
+        var d = new Vector3(target.x - standAt.x, 0f, target.z - standAt.z);
+        float yaw = MathF.Atan2(d.x, d.z) * Mathf.Rad2Deg;
+        PlayerSpawn spawn = Spawn(parent, id, standAt, yaw);
+        spawn.cameraXRotation = -MathF.Atan2(standAt.y + eyeHeight - target.y, d.magnitude) * Mathf.Rad2Deg;
     }
 
     /// <summary>Adds a one-shot trigger action list to an object: fired by its interactable, or by walking in for a bare volume.</summary>
