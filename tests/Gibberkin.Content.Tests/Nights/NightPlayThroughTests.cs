@@ -57,20 +57,31 @@ public class NightPlayThroughTests
 
     private static bool NextLevelLoaded(LevelEnum next) => GD.currentLevel == next && GS.levelInitialized && !RM.loader!.GetIsLoading();
 
+    private static GibberkinNeeds Needs => RM.gibberkin!.needs!;
+
+    private static int LitHouseLights() =>
+        EngineObject.FindObjectsOfType<HouseLight>(true).Count(l => l.GetLight() != null && l.GetLight()!.enabled);
+
     private void PlayNightOne(GameHarness game, NightBot bot)
     {
         UseQuest(game, bot, NightOne.GiftName);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
+        Assert.True(Needs.IsHungry(), "the toy comes out of its box hungry");
         Assert.Equal("Kitchen\nFeed Gibberkin in the kitchen", ExpectTask(game, NightOne.FoodName));
 
         bot.Walk(LivingDoorOut, FoyerMid, HallFoyer, HallKitchen, KitchenIn, AtCounter);
         UseQuest(game, bot, NightOne.FoodName);
+        Assert.Equal(Needs.maxHunger, Needs.currentHunger);
 
         bot.Walk(KitchenIn, HallKitchen, HallBath, BathIn, AtRug);
+        Assert.True(Needs.currentDirtiness <= 0f, "its fur is a mess by the time the brush is due");
         UseQuest(game, bot, NightOne.BrushName);
+        Assert.Equal(Needs.maxDirtiness, Needs.currentDirtiness);
 
         bot.Walk(BathIn, HallBath, HallKid, KidIn, AtBed);
+        Assert.True(Needs.currentBattery < Needs.maxBattery, "its battery is low by the time the charger is due");
         UseQuest(game, bot, NightOne.ChargerName);
+        Assert.Equal(Needs.maxBattery, Needs.currentBattery);
 
         bot.Walk(KidIn, HallKid, HallFoyer, FoyerMid, LivingDoorOut, LivingIn, AtToys);
         UseQuest(game, bot, NightOne.ToysName);
@@ -102,11 +113,18 @@ public class NightPlayThroughTests
 
         // The house is lit and the eggs of the night lie where their names say.
         Assert.Equal(3, EngineObject.FindObjectsOfType<PropSpawner>(true).Count(p => p.gameObject.activeInHierarchy));
+        Assert.True(LitHouseLights() >= 5);
+        // The egg by the front door, picked up on the way in.
+        int frontDoorEgg = Array.FindIndex(GD.eggs, e => e.debugName == "1_front_door");
+        Assert.False(GD.HasCollectedEgg(frontDoorEgg));
+        bot.Walk(new Vector3(1.1f, 0f, 1.2f));
+        bot.Use(new Vector3(0.45f, 0.12f, 0.45f), () => GD.HasCollectedEgg(frontDoorEgg));
         bot.Walk(FoyerMid, LivingDoorOut, LivingIn);
         PlayNightOne(game, bot);
 
         _out.WriteLine("night 1 took " + (Time.time - start).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s of game time");
         Assert.Empty(game.Errors);
+        Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -130,10 +148,15 @@ public class NightPlayThroughTests
 
         AwaitQuest(game, NightTwo.GrindingName);
         bot.Walk(HallDining, HallStairs, StairTop, StairFoot, Laundry);
+        int litBefore = LitHouseLights();
         Assert.True(game.Until(() => RM.questOrder!.currentQuest != null && RM.questOrder.currentQuest.name == GameManager.FlashlightPickupName, 120));
+        Assert.True(litBefore > 0);
+        Assert.True(game.Until(() => !RM.lightsController!.lightsOn, 600), "the lights go out");
 
         bot.Walk(StairFoot, CellarHall, MainRoomIn, ByFlashlightDoor, FlashlightRoomIn);
+        Assert.False(RM.flashlight!._isCarryingFlashlight);
         UseQuest(game, bot, GameManager.FlashlightPickupName);
+        Assert.True(RM.flashlight!._isCarryingFlashlight);
         Assert.Equal(NightTwo.CheckpointId, RM.questOrder!.storedCheckpoint);
 
         // Dying on the way back: the level restarts and picks up after the flashlight, at the checkpoint.
@@ -149,6 +172,8 @@ public class NightPlayThroughTests
         AwaitQuest(game, NightTwo.BedName);
         Assert.Equal(5, RM.questOrder!.currentQuestIndex);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
+        Assert.True(RM.flashlight!._isCarryingFlashlight);
+        Assert.Equal(0, LitHouseLights());
 
         _out.WriteLine("after the restart the view looks along " + Camera.main!.transform.forward);
         bot = new NightBot(game);
@@ -159,5 +184,6 @@ public class NightPlayThroughTests
         _out.WriteLine("night 2 took " + (died - start).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
                        + " s to the death, " + (Time.time - start).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s in all");
         Assert.Empty(game.Errors);
+        Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
     }
 }
