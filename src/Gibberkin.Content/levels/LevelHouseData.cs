@@ -34,7 +34,8 @@ public static class LevelHouseData
 
     public static HouseData For(LevelEnum level) => level switch
     {
-        LevelEnum._1_ANightToRemember => State(EveningLights, EveningDoors),
+        // The first night's chores take the player into the bathroom too.
+        LevelEnum._1_ANightToRemember => State([.. EveningLights, L.Bathroom], EveningDoors),
         // The basement stands open tonight, its stair bulb on, for the noise in the laundry.
         LevelEnum._2_MinorMischief => State([.. EveningLights, L.DiningRoom, L.KitchenHanging, L.BasementSteps],
                                             [.. EveningDoors, D.BasementSteps, D.BasementFlashlightRoom]),

@@ -51,7 +51,7 @@ public static class NightOne
         food.hint = "Its fur is a mess. There's a brush in the bathroom";
 
         Interactable brush = QuestProps.Prop(g, BrushName, QuestType.GROOM_GIBBERKIN, "Bathroom", "Groom Gibberkin with the bathroom brush", "Groom Gibberkin",
-            1.5f, BrushAt, new Vector3(0.28f, 0.06f, 0.1f), new Color(0.3f, 0.6f, 0.95f),
+            1.5f, BrushAt, new Vector3(0.3f, 0.07f, 0.11f), new Color(1f, 0.45f, 0.7f),
             A.GroomGibberkin, A.LockGrooming, A.UnlockBattery, A.LowerBattery);
         brush.hint = "Gibberkin's battery is low. Its charger is in your bedroom";
 
@@ -60,7 +60,7 @@ public static class NightOne
         charger.hint = "Mom wants the living room tidy before bed";
 
         QuestProps.Prop(g, ToysName, QuestType.MESS, "Living room", "Tidy the toys in the living room", "Tidy the toys",
-            1.5f, ToysAt, new Vector3(0.42f, 0.26f, 0.3f), new Color(0.85f, 0.25f, 0.2f))
+            1.5f, ToysAt, new Vector3(0.42f, 0.26f, 0.3f), new Color(0.2f, 0.75f, 0.8f))
             .transform.rotation = Quaternion.Euler(0f, 20f, 0f);
 
         Interactable back = QuestProps.Prop(g, BoxName, QuestType.BOX_GIBBERKIN, "Living room", "Put Gibberkin back in its box", "Put Gibberkin in its box",
