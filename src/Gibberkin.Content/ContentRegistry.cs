@@ -20,6 +20,7 @@ public static class ContentRegistry
         new LevelsModule(),
         new Scenes.House.HouseModule(),
         new Scenes.Player.PlayerModule(),
+        new Antagonist.AntagonistModule(),
     ];
 }
 

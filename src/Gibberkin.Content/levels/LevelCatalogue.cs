@@ -63,6 +63,9 @@ public static class LevelCatalogue
         }
     }
 
+    /// <summary>The level is played in the house (its node set holds the house's patrol nodes).</summary>
+    internal static bool UsesHouse(LevelEnum level) => Array.Find(Entries, e => e.level == level).kind == Kind.House;
+
     internal static bool IsPresentation(LevelEnum level) => Array.Find(Entries, e => e.level == level).kind == Kind.Presentation;
 
     /// <summary>Builds the flow; templates are looked up from the resources, so register them first.</summary>
@@ -83,7 +86,7 @@ public static class LevelCatalogue
             introLineTwo = e.lineTwo,
             questOrder = Resources.Load<GameObject>(QuestOrderPath(e.level)),
             nodeSet = Resources.Load<GameObject>(NodeSetPath(e.level)),
-            mamaSpawnerInfo = new MamaSpawnerInfo(),
+            mamaSpawnerInfo = Antagonist.MamaTuning.For(e.level, e.kind == Kind.House),
             houseData = LevelHouseData.For(e.level),
         };
         switch (e.kind)

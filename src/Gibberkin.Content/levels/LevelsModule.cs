@@ -20,12 +20,7 @@ public sealed class LevelsModule : IContentModule
                 go.AddComponent<QuestOrder>().questList.AddRange(LevelQuests.ListFor(l));
                 return go;
             });
-            r.RegisterTemplate(LevelCatalogue.NodeSetPath(l), () =>
-            {
-                var go = new GameObject("NodeSet_" + l);
-                go.AddComponent<PatrolNodeSet>();
-                return go;
-            });
+            r.RegisterTemplate(LevelCatalogue.NodeSetPath(l), () => Antagonist.HouseNodeSet.Build("NodeSet_" + l, LevelCatalogue.UsesHouse(l)));
         }
         r.Register(Utils.LevelFlowPath, () => LevelCatalogue.BuildFlow());
 

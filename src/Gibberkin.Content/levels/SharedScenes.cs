@@ -34,10 +34,7 @@ internal static class SharedScenes
         cam.backgroundColor = Color.black;
     }
 
-    private static void BuildJumpscare(Scene scene)
-    {
-        new GameObject("Jumpscare").AddComponent<JumpscareManager>();
-    }
+    private static void BuildJumpscare(Scene scene) => Antagonist.JumpscareScene.Build(scene);
 
     /// <summary>The loader with its loading screen: a black camera drawn over everything through the VHS look.</summary>
     private static void BuildLoader(Scene scene)

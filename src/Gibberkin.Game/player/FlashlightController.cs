@@ -21,6 +21,21 @@ public class FlashlightController : SceneBehaviour
         StandIn.Called("FlashlightController.SetFlashlight(" + setOn + ")");
     }
 
+    /// <summary>The player is shaking it (set by tests until shaking arrives).</summary>
+    public bool _isShaking;
+    /// <summary>Flicker bursts asked for so far (the burst itself arrives with the real flashlight).</summary>
+    [NonSerializedField] public int flickerRequests;
+
+    public bool GetIsCarrying() => _isCarryingFlashlight;
+
+    /// <summary>Carried and charged.</summary>
+    public bool IsGlowing() => _isCarryingFlashlight && _lightTimer > 0f;
+
+    public bool IsShaking() => _isShaking;
+
+    /// <summary>A flicker burst: asked for by the antagonist while a lit flashlight is near her.</summary>
+    public void RequestFlicker() => flickerRequests++;
+
     /// <summary>Fills the charge to the capacity in use.</summary>
     public void MaxLight() => _lightTimer = maxChargeTime * currentMaxChargeTimeModifier;
 
@@ -35,7 +50,7 @@ public class FlashlightController : SceneBehaviour
             _lightTimer = 0f;
             AudioController.Play("flashlight_die", transform);
         }
-        if (makeSound) StandIn.Called("FlashlightController.KillLight(true): nobody is told yet");
+        if (makeSound) RM.mamaManager?.OnFlashlightKilled();
     }
 
     public void FreezeCharge() => freezeCharge = true;

@@ -8,6 +8,12 @@ public class HUD : SceneBehaviour
 {
     protected override void Awake() => RM.hud = this;
 
+    /// <summary>Noise reports received (the indicator itself arrives with the HUD).</summary>
+    [NonSerializedField] public int noiseReports;
+
+    /// <summary>The noise indicator: every noise the antagonist director is told of.</summary>
+    public void OnNoise(bool bigNoise) => noiseReports++;
+
     public void SetNewQuest(string newQuestText) => StandIn.Called("HUD.SetNewQuest(\"" + newQuestText + "\")");
 
     public void ClearQuest() => StandIn.Called("HUD.ClearQuest()");

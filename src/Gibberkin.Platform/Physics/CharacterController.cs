@@ -137,55 +137,80 @@ public sealed class CharacterController : Collider
 
         Vector3 pos = start;
         Recover(home, start, ref pos);
+        Vector3 moveStart = pos; // being shoved out of something is not the controller's own speed
         if (motion.sqrMagnitude >= _minMoveDistance * _minMoveDistance && motion.sqrMagnitude > 1E-14f)
         {
-            float rise = MathF.Max(motion.y, 0f);
-            float fall = MathF.Max(-motion.y, 0f);
             Vector3 across = new(motion.x, 0f, motion.z);
             bool walking = across.sqrMagnitude > 1E-12f;
-            float step = walking && wasGrounded ? _stepOffset : 0f;
-
-            // 1. Up: the rise of the move plus, while walking on the ground, room to climb a step.
-            float lifted = 0f;
-            if (rise + step > 0f)
+            Vector3 tried = moveStart;
+            bool stepped = false;
+            if (walking && wasGrounded && _stepOffset > 0f)
             {
-                float up = rise + step;
-                if (Sweep(home, start, pos, Vector3.up, up, out float d, out Vector3 n, out Vector3 p, out Collider? hitCol))
-                {
-                    float moved = MathF.Max(d - Gap, 0f);
-                    pos += Vector3.up * moved;
-                    if (rise > 0f)
-                    {
-                        flags |= Classify(n);
-                        AddHit(hitCol!, p, n, Vector3.up, up);
-                    }
-                    lifted = MathF.Min(moved, step);
-                }
-                else
-                {
-                    pos += Vector3.up * up;
-                    lifted = step;
-                }
+                // Try the move lifted by a step first; it counts only if it ends standing on something.
+                stepped = TryMove(home, start, ref tried, motion, _stepOffset, out flags);
+                if (!stepped) _hitCount = 0;
             }
-
-            // 2. Across, sliding along walls and up walkable slopes.
-            if (walking) flags |= Slide(home, start, ref pos, across, downPass: false);
-
-            // 3. Down: back off the step, plus the fall of the move; stop on walkable ground.
-            float down = lifted + fall;
-            // Nothing above the feet's starting height plus the rise and a step can be stood on.
-            float standLimit = home.p0.y - home.radius + rise + _stepOffset + 0.01f;
-            if (down > 0f) flags |= Slide(home, start, ref pos, Vector3.down * down, downPass: true, standLimit);
-
+            if (stepped) pos = tried;
+            else TryMove(home, start, ref pos, motion, 0f, out flags);
             Recover(home, start, ref pos);
         }
 
         if (pos != start) t.position = pos;
         float dt = Time.deltaTime;
-        _velocity = dt > 0f ? (pos - start) / dt : Vector3.zero;
+        _velocity = dt > 0f ? (pos - moveStart) / dt : Vector3.zero;
         _flags = flags;
         RaiseHits();
         return flags;
+    }
+
+    /// <summary>
+    /// Up by the rise of the move plus <paramref name="step"/>, across with sliding, then down by the
+    /// step plus the fall of the move. False when the way down ended on something that cannot be stood
+    /// on (the edge of a ledge too tall to climb), so a step attempt can be dropped.
+    /// </summary>
+    private bool TryMove(in WorldShape home, Vector3 start, ref Vector3 pos, Vector3 motion, float step, out CollisionFlags flags)
+    {
+        flags = CollisionFlags.None;
+        float rise = MathF.Max(motion.y, 0f);
+        float fall = MathF.Max(-motion.y, 0f);
+        Vector3 across = new(motion.x, 0f, motion.z);
+
+        // 1. Up: the rise of the move, plus room to climb a step.
+        float lifted = 0f;
+        if (rise + step > 0f)
+        {
+            float up = rise + step;
+            if (Sweep(home, start, pos, Vector3.up, up, out float d, out Vector3 n, out Vector3 p, out Collider? hitCol))
+            {
+                float moved = MathF.Max(d - Gap, 0f);
+                pos += Vector3.up * moved;
+                if (rise > 0f)
+                {
+                    flags |= Classify(n);
+                    AddHit(hitCol!, p, n, Vector3.up, up);
+                }
+                lifted = MathF.Min(moved, step);
+            }
+            else
+            {
+                pos += Vector3.up * up;
+                lifted = step;
+            }
+        }
+
+        // 2. Across, sliding along walls and up walkable slopes.
+        if (across.sqrMagnitude > 1E-12f) flags |= Slide(home, start, ref pos, across, downPass: false, float.PositiveInfinity, out _);
+
+        // 3. Down: back off the step, plus the fall of the move; stop on walkable ground no higher
+        // than the feet's starting height plus the rise and a step.
+        float down = lifted + fall;
+        bool standing = true;
+        if (down > 0f)
+        {
+            float standLimit = home.p0.y - home.radius + rise + _stepOffset + 0.01f;
+            flags |= Slide(home, start, ref pos, Vector3.down * down, downPass: true, standLimit, out standing);
+        }
+        return standing;
     }
 
     /// <summary>
@@ -210,9 +235,10 @@ public sealed class CharacterController : Collider
 
     private bool Walkable(Vector3 n) => n.y >= MathF.Cos(_slopeLimit * Mathf.Deg2Rad) - 1E-4f;
 
-    private CollisionFlags Slide(in WorldShape home, Vector3 start, ref Vector3 pos, Vector3 move, bool downPass, float standLimit = float.PositiveInfinity)
+    private CollisionFlags Slide(in WorldShape home, Vector3 start, ref Vector3 pos, Vector3 move, bool downPass, float standLimit, out bool standing)
     {
         CollisionFlags flags = CollisionFlags.None;
+        standing = true;
         Vector3 remaining = move;
         Vector3 firstPlane = Vector3.zero;
         float gap = Gap;
@@ -236,6 +262,7 @@ public sealed class CharacterController : Collider
             {
                 // Standing, on a walkable surface or on the edge of one, no higher than a step: no sliding downhill.
                 if (p.y <= standLimit && (Walkable(n) || (n.y > GroundNormalY && Walkable(SupportingNormal(hitCol!, p, n))))) break;
+                standing = false; // slid off something on the way down
                 remaining = Vector3.ProjectOnPlane(remaining, n);
                 continue;
             }

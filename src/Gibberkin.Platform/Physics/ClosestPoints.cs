@@ -109,7 +109,9 @@ internal static class ClosestPoints
             ts[j + 1] = v;
         }
 
-        float best = float.PositiveInfinity, bestT = 0f;
+        // The minimum may be reached along a whole stretch (a segment lying along a face): keep the
+        // stretch and answer its middle, the centre of the contact rather than one end of it.
+        float best = float.PositiveInfinity, lo = 0f, hi = 0f;
         for (int k = 0; k + 1 < n; k++)
         {
             float t0 = ts[k], t1 = ts[k + 1];
@@ -118,15 +120,22 @@ internal static class ClosestPoints
             Piece(la.x + ld.x * tm, la.x, ld.x, h.x, ref num, ref den);
             Piece(la.y + ld.y * tm, la.y, ld.y, h.y, ref num, ref den);
             Piece(la.z + ld.z * tm, la.z, ld.z, h.z, ref num, ref den);
-            float t = den > Eps ? Mathf.Clamp(-num / den, t0, t1) : t0;
+            bool flat = den <= Eps;
+            float t = flat ? t0 : Mathf.Clamp(-num / den, t0, t1);
             float f = SqrOutside(la + ld * t, h);
-            if (f < best)
+            float tie = float.IsPositiveInfinity(best) ? 0f : 1E-9f + best * 1E-5f;
+            if (f < best - tie)
             {
                 best = f;
-                bestT = t;
+                lo = t;
+                hi = flat ? t1 : t;
             }
-            if (best <= 0f) break;
+            else if (f <= best + tie)
+            {
+                hi = flat ? t1 : t;
+            }
         }
+        float bestT = (lo + hi) * 0.5f;
 
         Vector3 lp = la + ld * bestT;
         onSegment = a + (b - a) * bestT;

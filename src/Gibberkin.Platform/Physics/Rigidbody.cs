@@ -3,9 +3,9 @@ namespace Gibberkin.Platform;
 /// <summary>
 /// A simple rigid body, integrated in the fixed step: gravity, drag, forces and impulses (at a point,
 /// which adds spin), and contacts against static colliders that push the body out, take away the speed
-/// into the surface (bouncing a little above <see cref="PhysicsWorld.bounceThreshold"/>) and rub along it.
-/// Contacts change the body's linear velocity only; rolling friction slows its spin while it touches
-/// something. Bodies do not collide with one another or with character controllers.
+/// into the surface at each contact point (bouncing a little above <see cref="PhysicsWorld.bounceThreshold"/>)
+/// and rub along it. Inertia is that of a ball as wide as the body. Bodies do not collide with one
+/// another or with character controllers.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -228,9 +228,17 @@ public sealed class Rigidbody : Component
             t.rotation = Quaternion.AngleAxis(angle, w.normalized) * t.rotation;
             t.position += comBefore - worldCenterOfMass;
         }
+        // A body that touches something and barely moves is at rest: drop the leftovers of the contact solve.
+        if (_touchNow.Count > 0 && v.sqrMagnitude < RestSpeed * RestSpeed && w.sqrMagnitude < RestSpeed * RestSpeed)
+        {
+            v = Vector3.zero;
+            w = Vector3.zero;
+        }
         _velocity = v;
         _angularVelocity = w;
     }
+
+    private const float RestSpeed = 0.02f;
 
     private float Thinnest()
     {
@@ -250,6 +258,7 @@ public sealed class Rigidbody : Component
     private void ResolveContacts(PhysicsWorld world, Transform t, ref Vector3 pos, ref Vector3 v, ref Vector3 w)
     {
         float margin = world.contactOffset;
+        Span<Vector3> points = stackalloc Vector3[ContactSolver.MaxPoints];
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider mine = colliders[i];
@@ -271,22 +280,15 @@ public sealed class Rigidbody : Component
                 {
                     pos += n * -sep;
                     t.position = pos;
+                    mine.RefreshShape();
                 }
-                float vn = Vector3.Dot(v, n);
-                if (vn < 0f)
-                {
-                    PhysicsMaterial ma = mine.sharedMaterial ?? PhysicsMaterial.Default;
-                    PhysicsMaterial mb = other.sharedMaterial ?? PhysicsMaterial.Default;
-                    float bounce = -vn > world.bounceThreshold ? MathF.Max(ma.bounciness, mb.bounciness) : 0f;
-                    float friction = (ma.dynamicFriction + mb.dynamicFriction) * 0.5f;
-                    float normalChange = -vn * (1f + bounce);
-                    v += n * normalChange;
-                    Vector3 vt = v - n * Vector3.Dot(v, n);
-                    float vtLen = vt.magnitude;
-                    float maxRub = friction * normalChange;
-                    v -= vtLen <= maxRub ? vt : vt * (maxRub / vtLen);
-                    w *= MathF.Max(0f, 1f - friction * 0.1f);
-                }
+                PhysicsMaterial ma = mine.sharedMaterial ?? PhysicsMaterial.Default;
+                PhysicsMaterial mb = other.sharedMaterial ?? PhysicsMaterial.Default;
+                int count = ContactSolver.Manifold(mine.shape, other.shape, point + n * MathF.Max(-sep, 0f), margin, points);
+                float invInertia = freezeRotation ? 0f : 1f / Inertia();
+                ContactSolver.Solve(ref v, ref w, worldCenterOfMass, 1f / _mass, invInertia, n, points[..count],
+                    MathF.Max(ma.bounciness, mb.bounciness), world.bounceThreshold, (ma.dynamicFriction + mb.dynamicFriction) * 0.5f);
+                w *= 0.98f; // rolling resistance
                 AddTouch(world, mine, other, impactVelocity, point, n, sep);
             }
         }

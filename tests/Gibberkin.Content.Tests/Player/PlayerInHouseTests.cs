@@ -41,12 +41,11 @@ public class PlayerInHouseTests
         Vector3 walked = player.transform.position;
         Assert.InRange(walked.z - start.z, 0.9f * 2f * PlayerScene.WalkSpeed, 1.05f * 2f * PlayerScene.WalkSpeed);
         Assert.Equal(start.x, walked.x, 2);
-        int noises = game.Logs.Count(l => l.Text.Contains("MamaManager.OnNoise", StringComparison.Ordinal));
-        Assert.Equal(0, noises);
+        Assert.Equal(0, RM.mamaManager!.noisesHeard);
 
         Hold(game, 1f, Key.LeftShift, Key.W);
         Assert.True(player.transform.position.z - walked.z > 0.8f * PlayerScene.RunSpeed);
-        Assert.InRange(game.Logs.Count(l => l.Text.Contains("MamaManager.OnNoise", StringComparison.Ordinal)), 2, 4);
+        Assert.InRange(RM.mamaManager!.noisesHeard, 2, 4);
         Assert.Empty(game.Errors);
     }
 

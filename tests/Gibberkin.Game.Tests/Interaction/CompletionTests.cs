@@ -34,8 +34,13 @@ public class CompletionTests
         Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("HUD.SetNewHint(\"A gift egg!\", 4)"));
         Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("Honker.Honk() Egg"));
         // The noise is sent from the object, not from the player.
-        Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("MamaManager.OnNoise(" + EggPosition + ", True)"));
-        Assert.Equal(0, f.Logged("MamaManager.OnNoise(" + Vector3.zero));
+        MamaManager director = RM.mamaManager!;
+        Assert.Equal(fromAutoComplete ? 0 : 1, director.noisesHeard);
+        if (!fromAutoComplete)
+        {
+            Assert.Equal(EggPosition, director.lastNoisePosition);
+            Assert.True(director.lastNoiseBig);
+        }
         Assert.Equal(Interactable.State.Hidden, egg.currentState);
         Assert.False(egg.GetComponent<BoxCollider>()!.enabled);
         Assert.True(egg.gameObject.activeSelf);

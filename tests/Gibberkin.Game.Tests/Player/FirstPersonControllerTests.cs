@@ -31,8 +31,8 @@ public class FirstPersonControllerTests
         Assert.Equal(run ? footsteps : 0, f.Noises);
         if (run && move)
         {
-            string last = f.game.Logs.Last(l => l.Text.Contains("OnNoise", StringComparison.Ordinal)).Text;
-            Assert.Contains(", False)", last);
+            Assert.False(RM.mamaManager!.lastNoiseBig);
+            Assert.True(Vector3.Distance(RM.mamaManager.lastNoisePosition, f.fps.transform.position) < 1.5f);
         }
     }
 

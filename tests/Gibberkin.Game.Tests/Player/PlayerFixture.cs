@@ -4,7 +4,7 @@ namespace Gibberkin.Game.Tests.Player;
 
 /// <summary>
 /// A player on a wide floor: the game's input asset, the input manager, a body with its capsule, audio
-/// source and camera, and a stand-in director that logs the noises it hears. The player is switched on
+/// source and camera, and the director, which counts the noises it hears. The player is switched on
 /// after its first frame, as level building does.
 /// </summary>
 internal sealed class PlayerFixture : IDisposable
@@ -59,7 +59,7 @@ internal sealed class PlayerFixture : IDisposable
 
     public InputManager Input => InputManager.instance!;
 
-    public int Noises => game.Logs.Count(l => l.Text.Contains("MamaManager.OnNoise", StringComparison.Ordinal));
+    public int Noises => RM.mamaManager == null ? 0 : RM.mamaManager!.noisesHeard;
 
     /// <summary>The game's input asset, read from the content folder of the source tree.</summary>
     public static string InputAssetText()

@@ -58,7 +58,7 @@ public class TriggerTests
         Assert.Equal(!fromAutoComplete, f.game.Audio.IsPlaying(Interactable.HoldStartAudio));
         Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("HUD.SetNewHint(\"Shh\", 6)"));
         Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("RequestTalk(gk_hello"));
-        Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("MamaManager.OnNoise"));
+        Assert.Equal(fromAutoComplete ? 0 : 1, RM.mamaManager!.noisesHeard);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public static class PlayerScene
         _ = scene;
         if (EngineObject.FindObjectOfType<InputManager>(true) == null) new GameObject(nameof(InputManager)).AddComponent<InputManager>();
 
-        var body = new GameObject(BodyName) { tag = "Player" };
+        var body = new GameObject(BodyName) { tag = "Player", layer = GameLayers.Player };
         CharacterController capsule = body.AddComponent<CharacterController>();
         capsule.radius = CapsuleRadius;
         capsule.height = CapsuleHeight;

@@ -1,0 +1,64 @@
+using Gibberkin.Content.Scenes.House;
+
+namespace Gibberkin.Content.Antagonist;
+
+/// <summary>
+/// A look-development scene, "mama_beam" (start it with <c>--level mama_beam</c>): the house at night with
+/// its lamps out, a still viewer in the hallway with a flashlight beam, and Mama standing at the west end
+/// of the hallway, caught in it.
+/// </summary>
+public static class MamaBeamScene
+{
+    public const string Name = "mama_beam";
+
+    public static void Register(SceneCatalog catalog) => catalog.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        HouseScene.Build(scene);
+        Marker node = Array.Find(HouseMarkers.Nodes, m => m.name == "Node_HallwayWest");
+        GameObject mama = MamaModel.Build("MamaEvil", false);
+        mama.transform.position = node.position;
+        mama.transform.rotation = Quaternion.Euler(0f, 90f, 0f);
+
+        // A still viewer in place of the dev walker: eye height 1.6 m, five metres east of her, looking at her face.
+        var eye = new GameObject("Viewer") { tag = "MainCamera" };
+        eye.transform.position = node.position + new Vector3(4.5f, 1.6f, 0.3f);
+        eye.transform.LookAt(node.position + new Vector3(0f, 1.7f, 0f));
+        Camera cam = eye.AddComponent<Camera>();
+        cam.fieldOfView = 65f;
+        cam.nearClipPlane = 0.05f;
+        cam.farClipPlane = 200f;
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = new Color(0.01f, 0.012f, 0.03f);
+
+        var beam = new GameObject("FlashlightBeam");
+        beam.transform.SetParent(eye.transform, false);
+        beam.transform.localPosition = new Vector3(0.2f, -0.3f, 0.1f);
+        Light l = beam.AddComponent<Light>();
+        l.type = LightType.Spot;
+        l.spotAngle = 36f;
+        l.range = 14f;
+        l.intensity = 3f;
+        l.color = new Color(1f, 0.95f, 0.85f);
+        beam.AddComponent<LampsOut>();
+    }
+
+    /// <summary>Sends the dev walker away and keeps every lamp of the scene out but the beam.</summary>
+    private sealed class LampsOut : SceneBehaviour
+    {
+        protected override void Start()
+        {
+            Dev.FreeWalker? walker = FindObjectOfType<Dev.FreeWalker>();
+            if (walker != null) walker!.gameObject.SetActive(false);
+        }
+
+        protected override void LateUpdate()
+        {
+            Light own = GetComponent<Light>()!;
+            foreach (Light other in FindObjectsOfType<Light>())
+                if (other != own && other.type != LightType.Directional) other.enabled = false;
+            RenderSettings.ambientLight = new Color(0.02f, 0.02f, 0.03f);
+        }
+    }
+}
