@@ -25,12 +25,17 @@ public sealed class NightBot
     /// <summary>Measures how far one unit of mouse travel turns the view, both ways.</summary>
     public void Calibrate()
     {
-        Vector3 before = Eye.forward;
-        _game.MoveMouse(20f, 0f);
-        _game.Frames(2);
-        _yawPerUnit = Wrap(Yaw(Eye.forward) - Yaw(before)) / 20f;
+        // Just after a teleport the look can drop a move, so a few tries are allowed.
+        Vector3 before;
+        for (int i = 0; i < 3 && MathF.Abs(_yawPerUnit) < 1e-4f; i++)
+        {
+            before = Eye.forward;
+            _game.MoveMouse(20f, 0f);
+            _game.Frames(2);
+            _yawPerUnit = Wrap(Yaw(Eye.forward) - Yaw(before)) / 20f;
+        }
         // Both ways, in case the view starts against one end of its pitch range.
-        for (int sign = 1; sign >= -1 && MathF.Abs(_pitchPerUnit) < 1e-4f; sign -= 2)
+        for (int i = 0, sign = 1; i < 4 && MathF.Abs(_pitchPerUnit) < 1e-4f; i++, sign = -sign)
         {
             before = Eye.forward;
             _game.MoveMouse(0f, 20f * sign);
@@ -84,6 +89,23 @@ public sealed class NightBot
                       + p.z.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
         }
         _game.Frames(10); // come to rest
+    }
+
+    /// <summary>Sprints at a moving point (steering all the way) until the condition holds; false if it never did.</summary>
+    public bool RunAt(Func<Vector3> target, Func<bool> until, float maxSeconds)
+    {
+        _game.Press(Key.LeftShift);
+        _game.Press(Key.W);
+        bool done = false;
+        for (int i = 0; i < maxSeconds * 60 && !(done = until()); i++)
+        {
+            Vector3 at = Player.transform.position, p = target();
+            Steer(Yaw(new Vector3(p.x - at.x, 0f, p.z - at.z)), 0f);
+            _game.Frame();
+        }
+        _game.Release(Key.W);
+        _game.Release(Key.LeftShift);
+        return done;
     }
 
     /// <summary>Turns the view until the eye looks straight at the point.</summary>

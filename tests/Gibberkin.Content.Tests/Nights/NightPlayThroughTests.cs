@@ -159,12 +159,18 @@ public class NightPlayThroughTests
         Assert.True(RM.flashlight!._isCarryingFlashlight);
         Assert.Equal(NightTwo.CheckpointId, RM.questOrder!.storedCheckpoint);
 
-        // Dying on the way back: the level restarts and picks up after the flashlight, at the checkpoint.
-        bot.Walk(ByFlashlightDoor, MainRoomIn);
-        float died = Time.time;
-        GameManager.OnLevelRestart();
+        // Mama comes up in the basement's main room. Running at her in the dark is the death: the alert, then the strike.
+        bot.Walk(ByFlashlightDoor);
+        MamaManager director = RM.mamaManager!;
+        Assert.True(game.Until(() => director.currentState == MamaState.PATROL, 60 * 90), "Mama never came");
+        Assert.Equal("PatrolNode_" + NightTwo.MamaStartNode, director.mamaScript!.currentPatrolNode!.name);
+        Assert.True(bot.RunAt(() => director.mamaScript.transform.position, () => director.freezeStateSetting, 15f), "running at Mama did not kill");
+        float died = Time.time - start;
+        Assert.True(GS.wasKilledByMama);
+        Assert.True(RM.jumpscare!.IsPlaying());
+        Assert.True(game.Until(() => !GS.levelInitialized, 600));
         Assert.True(game.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading() && RM.questOrder != null
-                                     && RM.questOrder.currentQuest != null, 900));
+                                     && RM.questOrder.currentQuest != null, 1200), "the level did not come back");
         Assert.True(game.Until(() => GS.acceptInput, 1200));
         Vector3 at = RM.fpsController!.transform.position;
         Assert.InRange(at.x, NightTwo.CheckpointAt.x - 0.1f, NightTwo.CheckpointAt.x + 0.1f);
@@ -181,7 +187,7 @@ public class NightPlayThroughTests
         bot.Walk(MainRoomIn, CellarHall, StairFoot, StairTop, HallStairs, HallKid, KidIn, AtBed);
         bot.Use(NightTwo.BedAt, () => NextLevelLoaded(LevelEnum._3_MamasBoy), maxSeconds: 30f);
 
-        _out.WriteLine("night 2 took " + (died - start).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
+        _out.WriteLine("night 2 took " + died.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
                        + " s to the death, " + (Time.time - start).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s in all");
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));

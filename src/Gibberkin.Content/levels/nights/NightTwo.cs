@@ -22,6 +22,9 @@ public static class NightTwo
 
     private const float F = Scenes.House.HouseLayout.BasementFloor;
 
+    /// <summary>Mama's first node tonight (1-based in the house's node list): the south end of the basement's main room.</summary>
+    public static int MamaStartNode => Array.FindIndex(Scenes.House.HouseMarkers.Nodes, n => n.name == "Node_MainRoomSouth") + 1;
+
     public static readonly Vector3 StartAt = new(6.3f, 0f, 8.7f);
     public static readonly Vector3 ToyBoxAt = new(6.6f, 0.2f, 10.8f);
     public static readonly Vector3 FoodAt = NightOne.FoodAt;
