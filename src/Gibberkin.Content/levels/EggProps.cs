@@ -26,7 +26,10 @@ internal static class EggProps
             egg.transform.localScale = new Vector3(0.18f, 0.24f, 0.18f);
             egg.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Sphere();
             egg.AddComponent<MeshRenderer>().sharedMaterial = Resources.Load<Material>(Colors[0].path);
-            egg.AddComponent<Interactable>();
+            egg.AddComponent<BoxCollider>();
+            Interactable it = egg.AddComponent<Interactable>();
+            it.actionText = Interactable.EggActionText;
+            it.holdTime = 0.5f;
             return egg;
         });
     }

@@ -107,6 +107,12 @@ public static class LevelCatalogue
                 break;
         }
         if (e.level is LevelEnum._Memory_02_TeaParty or LevelEnum._Memory_09_FakeDay) d.startWithEducationalGibberkin = true;
+        if (e.level == LevelEnum._2_MinorMischief)
+        {
+            // Her first visit is in the basement, where the flashlight was just taken.
+            d.startNode = NightTwo.MamaStartNode;
+            d.forceStartNode = true;
+        }
         return d;
     }
 }

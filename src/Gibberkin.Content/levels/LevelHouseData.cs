@@ -34,8 +34,11 @@ public static class LevelHouseData
 
     public static HouseData For(LevelEnum level) => level switch
     {
-        LevelEnum._1_ANightToRemember => State(EveningLights, EveningDoors),
-        LevelEnum._2_MinorMischief => State([.. EveningLights, L.DiningRoom, L.KitchenHanging], EveningDoors),
+        // The first night's chores take the player into the bathroom too.
+        LevelEnum._1_ANightToRemember => State([.. EveningLights, L.Bathroom], EveningDoors),
+        // The basement stands open tonight, its stair bulb on, for the noise in the laundry.
+        LevelEnum._2_MinorMischief => State([.. EveningLights, L.DiningRoom, L.KitchenHanging, L.BasementSteps],
+                                            [.. EveningDoors, D.BasementSteps, D.BasementFlashlightRoom]),
         // The seance: the basement's main room waits behind its shut door, only the stair bulb on.
         LevelEnum._3_MamasBoy => State([.. EveningLights, L.BasementSteps], EveningDoors),
         // Hide-and-seek needs every room reachable.

@@ -47,7 +47,7 @@ internal static class LevelScenes
             // The house levels start in the foyer, facing into the house.
             Scenes.House.Marker foyer = Scenes.House.HouseMarkers.Spawns[0];
             spawn.transform.SetPositionAndRotation(foyer.position, Quaternion.Euler(0f, foyer.yaw, 0f));
-            LevelQuests.Build(level, root.transform);
+            LevelQuests.Build(level, root.transform, spawn.transform);
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class LevelsModule : IContentModule
         RecolorManagerResource.Register(r);
         EggProps.Register(r);
         InteractionSounds.Register(runtime.GetSystem<AudioLibrary>());
+        NightSounds.Register(runtime.GetSystem<AudioLibrary>());
 
         SharedScenes.Register(runtime.scenes.catalog);
         LevelScenes.Register(runtime.scenes.catalog);

@@ -1,15 +1,14 @@
 using Gibberkin.Content;
-using Gibberkin.Content.Scenes.House;
 using Gibberkin.Game;
 using Gibberkin.TestKit;
 
 namespace Gibberkin.Content.Tests.Quests;
 
-/// <summary>Night 1's short quest list, played through the real player, house and input asset.</summary>
+/// <summary>Night 1's first task up close, through the real player, house and input asset.</summary>
 public class NightOneQuestTests
 {
     [Fact]
-    public void Walking_into_the_kitchen_then_holding_on_the_toy_box_advances_the_list_to_bed()
+    public void Holding_on_the_present_opens_it_gives_the_toy_and_the_feeding_task_follows_after_its_delay()
     {
         using GameHarness game = GameHarness.Empty();
         ContentRegistry.Register(game.Runtime);
@@ -19,36 +18,35 @@ public class NightOneQuestTests
         LevelStart.DismissTitle(game);
 
         QuestOrder order = RM.questOrder!;
-        Assert.Equal(3, order.questList.Count);
-        Assert.Equal(LevelQuests.KitchenQuestName, order.currentQuest!.name);
-        FirstPersonController player = RM.fpsController!;
+        Assert.Equal(7, order.questList.Count);
+        Assert.Equal(NightOne.GiftName, order.currentQuest!.name);
+        Interactable gift = order.currentQuest.GetComponent<Interactable>()!;
+        Assert.Equal(Interactable.State.Enabled, gift.currentState);
+        // Later tasks' props already stand in the house, but do not answer yet.
+        Interactable food = EngineObject.FindObjectsOfType<Interactable>(true).First(i => i.name == NightOne.FoodName);
+        Assert.True(food.gameObject.activeInHierarchy);
+        Assert.Equal(Interactable.State.Hidden, food.currentState);
 
-        Marker kitchen = HouseMarkers.Spawns.First(m => m.name == "Spawn_Kitchen");
-        player.TeleportPlayer(kitchen.position, new Vector3(0f, kitchen.yaw, 0f));
-        Assert.True(game.Until(() => order.currentQuestIndex == 1, 30));
-        game.Seconds(0.6f); // the entry's activation delay
-        Assert.Equal(LevelQuests.ToysQuestName, order.currentQuest!.name);
-        Interactable toys = order.currentQuest.GetComponent<Interactable>()!;
-        Assert.Equal(Interactable.State.Enabled, toys.currentState);
-
-        // From the living room's spawn, looking down at the box on the coffee table (a negative teleport pitch looks down).
-        player.TeleportPlayer(new Vector3(5.0f, 0f, 2.9f), new Vector3(-33f, 84.3f, 0f));
+        RM.fpsController!.TeleportPlayer("View_N1_Gift");
         game.Frames(3);
-        Assert.Equal("<c=interact><j>[Tidy the toys]\n(HOLD)", RM.playerActionController!.lastActionText);
-        Assert.True(toys.GetHighlighter()!.hoveredThisFrame);
+        Assert.Equal("<c=interact><j>[Open the present]\n(HOLD)", RM.playerActionController!.lastActionText);
 
         game.Press(MouseButton.Left);
         game.Seconds(0.75f);
-        Assert.True(toys.GetIsHeld());
-        Assert.InRange(toys.GetHoldProgress(), 0.4f, 0.6f);
-        Assert.False(GS.acceptInput);
+        Assert.True(gift.GetIsHeld());
+        Assert.InRange(gift.GetHoldProgress(), 0.4f, 0.6f);
+        Assert.False(RM.gibberkin!._isCarryingGibberkin);
         game.Seconds(0.9f);
         game.Release(MouseButton.Left);
-        game.Seconds(0.6f);
+        game.Frames(3);
 
-        Assert.False(toys.gameObject.activeSelf);
-        Assert.True(GS.acceptInput);
-        Assert.Equal(LevelQuests.BedQuestName, order.currentQuest!.name);
+        Assert.False(gift.gameObject.activeSelf);
+        Assert.True(RM.gibberkin._isCarryingGibberkin);
+        Assert.Equal(1, order.currentQuestIndex);
+        Assert.Equal(Interactable.State.Hidden, food.currentState); // the feeding task waits out its delay
+        game.Seconds(1.1f);
+        Assert.Equal(NightOne.FoodName, order.currentQuest!.name);
+        Assert.Equal(Interactable.State.Enabled, food.currentState);
         Assert.Empty(game.Errors);
     }
 }

@@ -29,7 +29,7 @@ public static class HouseDoors
         new("KidBedroom", true, 7f, KidDoorX, Ground, true, +1),
         new("Bathroom", true, 7f, BathroomDoorX, Ground, true, +1),
         new("ParentBedroom", true, 7f, ParentDoorX, Ground, false, +1),
-        new("BasementSteps", true, 7f, StairsDoorX, Ground, false, -1),
+        new("BasementSteps", true, 7f, StairsDoorX, Ground, false, +1),
         new("Back", true, 12.5f, BackDoorX, Ground, false, -1),
         new("DiningRoom", true, 5.5f, DiningDoorX, Ground, false, -1),
         new("LivingRoom", false, 3.5f, LivingDoorZ, Ground, true, +1),

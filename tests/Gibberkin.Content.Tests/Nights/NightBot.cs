@@ -1,0 +1,143 @@
+using Gibberkin.Game;
+using Gibberkin.TestKit;
+
+namespace Gibberkin.Content.Tests.Nights;
+
+/// <summary>
+/// Plays like a person at the keyboard: turns with the mouse, walks with W, holds the left button to use
+/// things. It only reads where the player and the camera are; it never moves them itself.
+/// </summary>
+public sealed class NightBot
+{
+    private readonly GameHarness _game;
+    private float _yawPerUnit, _pitchPerUnit;
+    public readonly List<string> trail = new();
+
+    public NightBot(GameHarness game) => _game = game;
+
+    private static FirstPersonController Player => RM.fpsController!;
+    private static Transform Eye => Camera.main!.transform;
+
+    private static float Yaw(Vector3 f) => MathF.Atan2(f.x, f.z) * Mathf.Rad2Deg;
+    private static float Pitch(Vector3 f) => MathF.Asin(Math.Clamp(f.y, -1f, 1f)) * Mathf.Rad2Deg;
+    private static float Wrap(float a) => (a % 360f + 540f) % 360f - 180f;
+
+    /// <summary>Measures how far one unit of mouse travel turns the view, both ways.</summary>
+    public void Calibrate()
+    {
+        // Just after a teleport the look can drop a move, so a few tries are allowed.
+        Vector3 before;
+        for (int i = 0; i < 3 && MathF.Abs(_yawPerUnit) < 1e-4f; i++)
+        {
+            before = Eye.forward;
+            _game.MoveMouse(20f, 0f);
+            _game.Frames(2);
+            _yawPerUnit = Wrap(Yaw(Eye.forward) - Yaw(before)) / 20f;
+        }
+        // Both ways, in case the view starts against one end of its pitch range.
+        for (int i = 0, sign = 1; i < 4 && MathF.Abs(_pitchPerUnit) < 1e-4f; i++, sign = -sign)
+        {
+            before = Eye.forward;
+            _game.MoveMouse(0f, 20f * sign);
+            _game.Frames(2);
+            _pitchPerUnit = (Pitch(Eye.forward) - Pitch(before)) / (20f * sign);
+        }
+        if (MathF.Abs(_yawPerUnit) < 1e-4f || MathF.Abs(_pitchPerUnit) < 1e-4f)
+            throw new InvalidOperationException("The mouse does not turn the view (yaw " + _yawPerUnit + ", pitch " + _pitchPerUnit
+                                                + ", looking " + Eye.forward + ")");
+    }
+
+    /// <summary>Turns the view a step towards a yaw and pitch; returns the larger remaining error in degrees.</summary>
+    private float Steer(float yaw, float? pitch)
+    {
+        Vector3 f = Eye.forward;
+        float ey = Wrap(yaw - Yaw(f));
+        float ep = pitch.HasValue ? pitch.Value - Pitch(f) : 0f;
+        float stepY = Math.Clamp(ey * 0.5f, -25f, 25f), stepP = Math.Clamp(ep * 0.5f, -20f, 20f);
+        _game.MoveMouse(stepY / _yawPerUnit, stepP / _pitchPerUnit);
+        return MathF.Max(MathF.Abs(ey), MathF.Abs(ep));
+    }
+
+    /// <summary>Walks through the points in turn by steering; fails if it gets stuck.</summary>
+    public void Walk(params Vector3[] points)
+    {
+        foreach (Vector3 p in points)
+        {
+            int frames = 0;
+            bool walking = false;
+            while (true)
+            {
+                Vector3 at = Player.transform.position;
+                var d = new Vector3(p.x - at.x, 0f, p.z - at.z);
+                if (d.magnitude < 0.3f) break;
+                float err = Steer(Yaw(d), 0f);
+                bool go = err < 25f;
+                if (go != walking)
+                {
+                    if (go) _game.Press(Key.W); else _game.Release(Key.W);
+                    walking = go;
+                }
+                _game.Frame();
+                if (++frames > 60 * 15)
+                {
+                    _game.Release(Key.W);
+                    throw new InvalidOperationException("Stuck at " + at + " on the way to " + p + " (" + string.Join(" > ", trail) + ")");
+                }
+            }
+            if (walking) _game.Release(Key.W);
+            trail.Add(p.x.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + ","
+                      + p.z.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        _game.Frames(10); // come to rest
+    }
+
+    /// <summary>Sprints at a moving point (steering all the way) until the condition holds; false if it never did.</summary>
+    public bool RunAt(Func<Vector3> target, Func<bool> until, float maxSeconds)
+    {
+        _game.Press(Key.LeftShift);
+        _game.Press(Key.W);
+        bool done = false;
+        for (int i = 0; i < maxSeconds * 60 && !(done = until()); i++)
+        {
+            Vector3 at = Player.transform.position, p = target();
+            Steer(Yaw(new Vector3(p.x - at.x, 0f, p.z - at.z)), 0f);
+            _game.Frame();
+        }
+        _game.Release(Key.W);
+        _game.Release(Key.LeftShift);
+        return done;
+    }
+
+    /// <summary>Turns the view until the eye looks straight at the point.</summary>
+    public void LookAt(Vector3 target)
+    {
+        for (int i = 0; i < 240; i++)
+        {
+            Vector3 d = target - Eye.position;
+            if (Steer(Yaw(d), Pitch(d.normalized)) < 0.5f) return;
+            _game.Frame();
+        }
+        throw new InvalidOperationException("Could not look at " + target);
+    }
+
+    /// <summary>Looks at a thing and holds the left button until the thing has been used.</summary>
+    public void Use(Vector3 target, Func<bool> done, float maxSeconds = 6f)
+    {
+        LookAt(target);
+        _game.Frames(2);
+        _game.Press(MouseButton.Left);
+        int frames = 0;
+        while (!done())
+        {
+            _game.Frame();
+            if (++frames > maxSeconds * 60)
+            {
+                _game.Release(MouseButton.Left);
+                throw new InvalidOperationException("Holding on " + target + " did nothing; prompt: \""
+                                                    + RM.playerActionController!.lastActionText + "\" at " + Player.transform.position);
+            }
+        }
+        _game.Release(MouseButton.Left);
+        _game.Frames(5);
+    }
+}
