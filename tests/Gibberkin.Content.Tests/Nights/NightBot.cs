@@ -139,5 +139,16 @@ public sealed class NightBot
         }
         _game.Release(MouseButton.Left);
         _game.Frames(5);
+        DismissScreens();
     }
+
+    /// <summary>Clicks away the egg, item or title screen a player would be looking at, until the game runs again.</summary>
+    public void DismissScreens()
+    {
+        for (int i = 0; i < 1500 && ScreenShowing(); i++) _game.Click();
+        if (ScreenShowing()) throw new InvalidOperationException("A HUD screen did not go away");
+        _game.Frames(2);
+    }
+
+    private static bool ScreenShowing() => RM.hud != null && (RM.hud!.isShowingCollectScreen || RM.hud.isShowingTitle);
 }

@@ -32,6 +32,7 @@ public class NightPlayThroughTests
         game.Runtime.AddSystem(new LaunchOptions { level = level.ToString() });
         game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
         Assert.True(game.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading(), 900));
+        LevelStart.DismissTitle(game);
         return game;
     }
 
