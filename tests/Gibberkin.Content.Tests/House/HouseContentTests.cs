@@ -42,8 +42,8 @@ public sealed class HouseContentTests
             foreach (DoorData d in data.doors)
             {
                 HouseDoor door = house.GetDoor(d.doorType)!;
-                DoorPlan spec = HouseDoors.Plan(d.doorType.ToString());
-                float yaw = d.open ? HouseDoors.OpenYaw(spec) : HouseDoors.ClosedYaw(spec);
+                DoorPlan plan = HouseDoors.Plan(d.doorType.ToString());
+                float yaw = d.open ? HouseDoors.OpenYaw(plan) : HouseDoors.ClosedYaw(plan);
                 Assert.True(Mathf.Abs(Mathf.DeltaAngle(door.transform.localEulerAngles.y, yaw)) < 0.01f, level.name + ": " + d);
             }
             Assert.DoesNotContain(game.Logs, l => l.Text.Contains("house", StringComparison.OrdinalIgnoreCase) && l.Severity != LogSeverity.Info);

@@ -26,18 +26,18 @@ public static class HouseWiring
         }
 
         Transform? doors = house.Find(HouseNames.DoorsRoot);
-        foreach (DoorPlan spec in HouseDoors.Plans)
+        foreach (DoorPlan plan in HouseDoors.Plans)
         {
-            Transform? t = doors == null ? null : doors.Find(spec.kind);
-            if (t == null || !Enum.TryParse(spec.kind, out HouseManager.DoorType type))
+            Transform? t = doors == null ? null : doors.Find(plan.kind);
+            if (t == null || !Enum.TryParse(plan.kind, out HouseManager.DoorType type))
             {
-                Log.Error("House door '" + spec.kind + "' is missing or has no door type");
+                Log.Error("House door '" + plan.kind + "' is missing or has no door type");
                 continue;
             }
             HouseDoor door = t.gameObject.AddComponent<HouseDoor>();
             door.doorType = type;
-            door.closedRotation = new Vector3(0f, HouseDoors.ClosedYaw(spec), 0f);
-            door.openRotation = new Vector3(0f, HouseDoors.OpenYaw(spec), 0f);
+            door.closedRotation = new Vector3(0f, HouseDoors.ClosedYaw(plan), 0f);
+            door.openRotation = new Vector3(0f, HouseDoors.OpenYaw(plan), 0f);
         }
         return manager;
     }
