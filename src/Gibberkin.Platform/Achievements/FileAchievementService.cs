@@ -29,35 +29,20 @@ public sealed class FileAchievementService : MemoryAchievementService
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             unlocked.Clear();
-            string aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(FilePath, aside, overwrite: true);
-                Log.Warning($"Achievements file '{FilePath}' could not be read ({e.Message}); it was kept as '{aside}'");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Achievements file '{FilePath}' could not be read ({e.Message}) nor moved aside");
-            }
+            SafeFile.KeepAside(FilePath, "Achievements", e, string.Empty);
         }
     }
 
     public override bool StoreStats()
     {
-        string temp = FilePath + ".tmp";
         try
         {
-            string? dir = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(temp, JsonSerializer.Serialize(unlocked.ToArray()));
-            File.Move(temp, FilePath, overwrite: true);
+            SafeFile.ReplaceAtomically(FilePath, stream => JsonSerializer.Serialize(stream, unlocked.ToArray()));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Achievements couldn't be saved to '{FilePath}': {e.Message}");
-            try { if (File.Exists(temp)) File.Delete(temp); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }

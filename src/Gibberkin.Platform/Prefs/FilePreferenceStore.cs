@@ -40,60 +40,43 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
-            string aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(FilePath, aside, overwrite: true);
-                Log.Warning($"Preferences file '{FilePath}' could not be read ({e.Message}); it was kept as '{aside}' and defaults are used");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Preferences file '{FilePath}' could not be read ({e.Message}) nor moved aside; defaults are used");
-            }
+            SafeFile.KeepAside(FilePath, "Preferences", e, "defaults are used");
         }
     }
 
     public override bool Flush()
     {
-        string temp = FilePath + ".tmp";
         try
         {
-            string? dir = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    w.WriteStartObject();
-                    w.WriteNumber("version", 1);
-                    w.WriteStartObject("values");
-                    foreach (KeyValuePair<string, PreferenceValue> kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
-                    {
-                        w.WriteStartObject(kv.Key);
-                        switch (kv.Value.kind)
-                        {
-                            case PreferenceKind.Int: w.WriteNumber("i", kv.Value.intValue); break;
-                            case PreferenceKind.Float: w.WriteNumber("f", kv.Value.floatValue); break;
-                            default: w.WriteString("s", kv.Value.stringValue); break;
-                        }
-                        w.WriteEndObject();
-                    }
-                    w.WriteEndObject();
-                    w.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            beforeReplace?.Invoke();
-            File.Move(temp, FilePath, overwrite: true);
+            SafeFile.ReplaceAtomically(FilePath, WriteJson, beforeReplace);
             IsDirty = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Error($"Preferences couldn't be saved to '{FilePath}': {e.Message}");
-            try { if (File.Exists(temp)) File.Delete(temp); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return false;
         }
+    }
+
+    private void WriteJson(FileStream stream)
+    {
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("version", 1);
+        w.WriteStartObject("values");
+        foreach (KeyValuePair<string, PreferenceValue> kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+        {
+            w.WriteStartObject(kv.Key);
+            switch (kv.Value.kind)
+            {
+                case PreferenceKind.Int: w.WriteNumber("i", kv.Value.intValue); break;
+                case PreferenceKind.Float: w.WriteNumber("f", kv.Value.floatValue); break;
+                default: w.WriteString("s", kv.Value.stringValue); break;
+            }
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.WriteEndObject();
     }
 }
