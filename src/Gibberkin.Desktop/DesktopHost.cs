@@ -36,6 +36,8 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>When set, the frame rate is not limited (benchmarks).</summary>
     public bool unlimitedFrameRate;
+    /// <summary>Where the frames' time goes, for the frame benchmark.</summary>
+    public readonly FrameTimings timings = new();
 
     public SceneRenderer? renderer => _renderer;
     public bool screenshotSaved { get; private set; }
@@ -118,7 +120,10 @@ public sealed class DesktopHost : IDisposable
         double now = _clock.Elapsed.TotalSeconds;
         float dt = _frame == 0 ? 1f / 60f : (float)(now - _lastFrame);
         _lastFrame = now;
+        long stepStart = FrameTimings.Now();
         _runtime.Step(dt);
+        timings.stepMs += FrameTimings.Since(stepStart);
+        timings.frames++;
         _audio?.Pump();
         _frame++;
         if (_runtime.application.quitRequested || screenshotSaved) _done = true;
@@ -203,7 +208,12 @@ public sealed class DesktopHost : IDisposable
                 fbo = target.Id;
             }
             if (renderScale < 0.999f) DrawScaledView(fbo, w, h);
-            else _renderer.RenderCameras(_runtime, fbo, w, h);
+            else
+            {
+                long submitStart = FrameTimings.Now();
+                _renderer.RenderCameras(_runtime, fbo, w, h);
+                timings.sceneSubmitMs += FrameTimings.Since(submitStart);
+            }
             for (int i = 0; i < screenPainters.Count; i++)
             {
                 try { screenPainters[i](_runtime, w, h); }
@@ -219,7 +229,9 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
+            long swapStart = FrameTimings.Now();
             Raylib.EndDrawing();
+            timings.swapMs += FrameTimings.Since(swapStart);
             if (_runtime.TryGetSystem(out DebugLines? lines) && lines is not null) lines.Expire(_runtime.time.unscaledTime);
         }
     }
@@ -281,3 +293,4 @@ public sealed class DesktopHost : IDisposable
         _windowOpen = false;
     }
 }
+

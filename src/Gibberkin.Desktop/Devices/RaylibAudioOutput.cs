@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Gibberkin.Desktop;
@@ -7,12 +8,18 @@ namespace Gibberkin.Desktop;
 /// as each frame ends; they wait in a short queue and go to the stream whenever it has finished a
 /// buffer. If the queue runs dry the stream gets silence (a hitch), and if it grows past a quarter of
 /// a second the oldest sound is dropped so the delay cannot build up.
+/// A device that swallows sound faster than real time (a null sink with no clock behind it) is closed
+/// again at once: nothing can be heard from it, and its thread would spin on a core and on the audio
+/// lock for the whole run.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     public const int BufferFrames = 1024;
     private const int MaxQueuedFrames = AudioMixer.SampleRate / 4;
     private const int MaxBuffersPerPump = 3;
+    private const double ProbeSeconds = 0.15;
+    /// <summary>Sound a clocked device may take ahead of real time when it starts (its own buffers filling).</summary>
+    private const int ProbeSlackFrames = 16 * BufferFrames;
 
     private AudioStream _stream;
     private readonly float[] _queue = new float[MaxQueuedFrames * 2];
@@ -50,8 +57,38 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.UpdateAudioStream(_stream, p, BufferFrames);
         }
         Raylib.PlayAudioStream(_stream);
+        if (TakesSoundFasterThanRealTime())
+        {
+            Log.Warning("The sound device takes sound faster than it can play it (no real output); the game runs silently");
+            Dispose();
+            return false;
+        }
         return true;
     }
+
+    /// <summary>
+    /// Feeds silence for a moment and compares what the device took with the time that passed: a real
+    /// device takes about real time plus its own buffers; an unclocked sink takes it as fast as it comes.
+    /// </summary>
+    private bool TakesSoundFasterThanRealTime()
+    {
+        Array.Clear(_chunk);
+        var clock = Stopwatch.StartNew();
+        long taken = 0;
+        while (clock.Elapsed.TotalSeconds < ProbeSeconds)
+        {
+            if (Raylib.IsAudioStreamProcessed(_stream))
+            {
+                fixed (float* p = _chunk) Raylib.UpdateAudioStream(_stream, p, BufferFrames);
+                taken += BufferFrames;
+                if (taken > Limit(clock.Elapsed.TotalSeconds)) return true;
+            }
+            else Thread.Sleep(1);
+        }
+        return taken > Limit(clock.Elapsed.TotalSeconds);
+    }
+
+    private static double Limit(double seconds) => 4.0 * seconds * AudioMixer.SampleRate + ProbeSlackFrames;
 
     public void Write(ReadOnlySpan<float> interleavedStereo)
     {

@@ -3,15 +3,18 @@ namespace Gibberkin.Desktop;
 /// <summary>
 /// The lights of one camera pass, packed the way the surface shader reads them. Built once per camera
 /// from the live lights that can reach the view (nearest first when there are more than the table
-/// holds); each draw then picks the entries whose range touches its bounds.
+/// holds); each draw then picks the entries whose range touches its bounds, and those are copied into
+/// the draw's own light uniforms.
 /// </summary>
 public sealed class LightTable
 {
     public const int Capacity = ShaderSources.MaxFrameLights;
     public const int PerDraw = ShaderSources.MaxLightsPerDraw;
 
-    /// <summary>Per light: position, and 1/range² (0 for a directional light).</summary>
+    /// <summary>Per light: position and 1, or for a directional light the direction towards it and 0.</summary>
     public readonly float[] positions = new float[Capacity * 4];
+    /// <summary>Per light: 1/range² (0 for a directional light, which does not fade).</summary>
+    public readonly float[] invRange2 = new float[Capacity];
     /// <summary>Per light: colour times intensity, and the cosine of the inner cone (-1 when not a spot).</summary>
     public readonly float[] colors = new float[Capacity * 4];
     /// <summary>Per light: the direction it shines, and the cosine of the outer cone (-2 when not a spot).</summary>
@@ -25,14 +28,23 @@ public sealed class LightTable
     /// <summary>Half the cone angle in radians, or a negative value when the light is not a spot.</summary>
     private readonly float[] _spotHalfAngles = new float[Capacity];
     private readonly Light[] _chosen = new Light[Capacity];
+    /// <summary>The occlusion area a point light stands in; -1 for other lights and lights in no area.</summary>
+    private readonly int[] _areas = new int[Capacity];
+    private OcclusionCulling? _occlusion;
 
     private Light[] _candidates = new Light[64];
     private float[] _scores = new float[64];
 
     public Light GetLight(int index) => _chosen[index];
 
-    public void Build(List<Light> lights, Vector3 viewPosition, in Frustum frustum)
+    /// <summary>
+    /// Fills the table for a camera. With <paramref name="occlusion"/>, a point light only lights its own
+    /// room and the rooms seen from it through an open portal (walls stop lamps); spot and directional
+    /// lights (the torch, the moon) reach everything in range.
+    /// </summary>
+    public void Build(List<Light> lights, Vector3 viewPosition, in Frustum frustum, OcclusionCulling? occlusion = null)
     {
+        _occlusion = occlusion;
         int n = 0;
         for (int i = 0; i < lights.Count; i++)
         {
@@ -58,7 +70,11 @@ public sealed class LightTable
         }
         if (n > Capacity) Array.Sort(_scores, _candidates, 0, n);
         count = Math.Min(n, Capacity);
-        for (int i = 0; i < count; i++) Pack(i, _candidates[i]);
+        for (int i = 0; i < count; i++)
+        {
+            Pack(i, _candidates[i]);
+            _areas[i] = occlusion is not null && _candidates[i].type == LightType.Point ? occlusion.AreaAt(_centres[i]) : -1;
+        }
         Array.Clear(_candidates, 0, n);
     }
 
@@ -75,8 +91,18 @@ public sealed class LightTable
         _spotDirections[i] = f;
         _spotHalfAngles[i] = l.type == LightType.Spot ? Mathf.Clamp(l.spotAngle, 1f, 179f) * 0.5f * Mathf.Deg2Rad : -1f;
         int k = i * 4;
-        positions[k] = p.x; positions[k + 1] = p.y; positions[k + 2] = p.z;
-        positions[k + 3] = directional ? 0f : 1f / (r * r);
+        if (directional)
+        {
+            positions[k] = -f.x; positions[k + 1] = -f.y; positions[k + 2] = -f.z;
+            positions[k + 3] = 0f;
+            invRange2[i] = 0f;
+        }
+        else
+        {
+            positions[k] = p.x; positions[k + 1] = p.y; positions[k + 2] = p.z;
+            positions[k + 3] = 1f;
+            invRange2[i] = 1f / (r * r);
+        }
         Color c = l.color;
         float s = l.intensity;
         colors[k] = c.r * s; colors[k + 1] = c.g * s; colors[k + 2] = c.b * s;
@@ -120,8 +146,11 @@ public sealed class LightTable
         return angle - spread <= halfAngle;
     }
 
-    /// <summary>Fills <paramref name="result"/> with the entries that reach the box, nearest first beyond the per-draw limit.</summary>
-    public int SelectFor(in Bounds bounds, Span<int> result)
+    /// <summary>
+    /// Fills <paramref name="result"/> with the entries that reach the box (in occlusion area
+    /// <paramref name="area"/>, -1 for none), nearest first beyond the per-draw limit.
+    /// </summary>
+    public int SelectFor(in Bounds bounds, Span<int> result, int area = -1)
     {
         Span<float> keys = stackalloc float[PerDraw];
         int n = 0;
@@ -140,6 +169,7 @@ public sealed class LightTable
                 float d2 = dx * dx + dy * dy + dz * dz;
                 float r = _ranges[i];
                 if (d2 > r * r) continue;
+                if (_occlusion is not null && !_occlusion.LightReaches(_areas[i], area)) continue;
                 if (_spotHalfAngles[i] > 0f && !ConeTouches(c, _spotDirections[i], _spotHalfAngles[i], bounds)) continue;
                 key = d2 / (r * r);
             }

@@ -25,7 +25,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
 
 
-    private readonly SurfaceProgram[] _programs;
+    /// <summary>Lit and cut-out programs by light count, then the unlit one.</summary>
+    private readonly SurfaceProgram[] _lit, _cutout;
+    private readonly SurfaceProgram _unlit;
     private readonly SurfaceProgram _depthOnly;
 
     private readonly GeometryCache _geometry = new();
@@ -33,6 +35,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatches _static = new();
     private readonly SkinBlender _skins = new();
     private readonly LightTable _lights = new();
+    private readonly OcclusionCulling _occlusion = new();
     private readonly ParticlePass _particles = new();
     private readonly List<Camera> _order = new(8);
     private readonly List<DrawItem> _opaque = new(1024);
@@ -44,13 +47,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _pass;
     private RenderStats _stats;
 
+
     public RenderStats stats => _stats;
     public TextureCache textures => _textures;
     public StaticBatches staticBatches => _static;
 
     public SceneRenderer()
     {
-        _programs = [new SurfaceProgram(SurfaceVariant.Lit), new SurfaceProgram(SurfaceVariant.LitCutout), new SurfaceProgram(SurfaceVariant.Unlit)];
+        _lit = new SurfaceProgram[LightTable.PerDraw + 1];
+        _cutout = new SurfaceProgram[LightTable.PerDraw + 1];
+        for (int n = 0; n <= LightTable.PerDraw; n++)
+        {
+            _lit[n] = new SurfaceProgram(SurfaceVariant.Lit, n);
+            _cutout[n] = new SurfaceProgram(SurfaceVariant.LitCutout, n);
+        }
+        _unlit = new SurfaceProgram(SurfaceVariant.Unlit);
         _depthOnly = new SurfaceProgram(SurfaceVariant.DepthOnly);
     }
 
@@ -60,7 +71,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _stats = default;
         RenderWorld world = runtime.GetSystem<RenderWorld>();
         ImageEffects fx = runtime.GetSystem<ImageEffects>();
-        _static.Update(world);
+        _occlusion.Refresh(world);
+        _static.Update(world, _occlusion);
         _stats.staticBatches = _static.batches.Count;
         _highlights.Build(runtime.GetSystem<Highlighters>());
 
@@ -128,7 +140,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Matrix4x4 viewProj = proj * view;
         Frustum frustum = Frustum.FromViewProjection(viewProj);
 
-        _lights.Build(world.lights, eye, frustum);
+        _lights.Build(world.lights, eye, frustum, _occlusion);
+        _occlusion.Compute(eye, viewProj);
         _stats.lights = Math.Max(_stats.lights, _lights.count);
         PassUniforms pass = MakePass(runtime, fx, cam, eye);
         Collect(world, cam, eye, frustum);
@@ -138,6 +151,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
         DepthPrepass(_opaque, viewProj);
+        // The software rasteriser starts laying down depth on its threads while this one sends the lit pass.
+        GlFlush.Flush();
         DrawList(_opaque, viewProj, pass);
         if (_blended.Count > 0)
         {
@@ -227,8 +242,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             StaticBatches.Batch b = batches[i];
-            if ((mask & (1 << b.layer)) == 0 || !frustum.Intersects(b.bounds)) continue;
-            Add(b.geometry, b.material, Matrix4x4.identity, true, b.bounds, eye, 0);
+            if ((mask & (1 << b.layer)) == 0 || !_occlusion.IsVisible(b.area) || !frustum.Intersects(b.bounds)) continue;
+            Add(b.geometry, b.material, Matrix4x4.identity, true, b.bounds, eye, 0, b.area);
         }
 
         List<Renderer> renderers = world.renderers;
@@ -243,6 +258,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Matrix4x4 model = r.transform.localToWorldMatrix;
             Bounds wb = RenderMath.TransformBounds(mesh.bounds, model);
             if (!frustum.Intersects(wb)) continue;
+            int area = _occlusion.AreaContaining(wb);
+            if (!_occlusion.IsVisible(area)) continue;
             GpuGeometry g = r is SkinnedMeshRenderer smr ? _skins.Get(smr, mesh, _geometry) : _geometry.Get(mesh);
             if (g.chunks.Count == 0) continue;
             Vector4 highlight = default;
@@ -252,7 +269,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 highlight = new Vector4(lit.color.x, lit.color.y, lit.color.z, 1f);
                 seeThrough = lit.seeThrough;
             }
-            Add(g, mat, model, false, wb, eye, r.sortingOrder, highlight, seeThrough);
+            Add(g, mat, model, false, wb, eye, r.sortingOrder, area, highlight, seeThrough);
         }
 
         // Comparison delegates, cached: sorting through an IComparer makes a delegate on every call.
@@ -261,11 +278,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private void Add(GpuGeometry g, Material mat, in Matrix4x4 model, bool identity, in Bounds bounds, Vector3 eye, int sortingOrder,
-        Vector4 highlight = default, bool seeThrough = false)
+        int area, Vector4 highlight = default, bool seeThrough = false)
     {
         MaterialState ms = MaterialState.Of(mat);
         if (_lightPoolUsed + LightTable.PerDraw > _lightPool.Length) Array.Resize(ref _lightPool, _lightPool.Length * 2);
-        int count = ms.variant == SurfaceVariant.Unlit ? 0 : _lights.SelectFor(bounds, _lightPool.AsSpan(_lightPoolUsed, LightTable.PerDraw));
+        int count = ms.variant == SurfaceVariant.Unlit ? 0 : _lights.SelectFor(bounds, _lightPool.AsSpan(_lightPoolUsed, LightTable.PerDraw), area);
         var item = new DrawItem
         {
             geometry = g,
@@ -315,6 +332,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
+    private SurfaceProgram ProgramFor(SurfaceVariant variant, int lights) => variant switch
+    {
+        SurfaceVariant.Lit => _lit[lights],
+        SurfaceVariant.LitCutout => _cutout[lights],
+        _ => _unlit,
+    };
+
     private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass, float highlightAlpha = -1f)
     {
         SurfaceProgram? current = null;
@@ -325,7 +349,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             DrawItem d = items[i];
-            SurfaceProgram p = _programs[(int)d.material.variant];
+            SurfaceProgram p = ProgramFor(d.material.variant, d.lightCount);
             if (!p.valid) continue;
             if (!ReferenceEquals(p, current))
             {
@@ -333,7 +357,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 p.Bind();
                 if (p.uploadedPass != _pass)
                 {
-                    p.SetPass(pass, _lights);
+                    p.SetPass(pass);
                     p.uploadedPass = _pass;
                 }
                 boundTexture = uint.MaxValue;
@@ -354,7 +378,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (d.highlight.w > 0f)
                 p.SetMaterial(HighlightTable.Apply(d.material.uniforms, new Vector3(d.highlight.x, d.highlight.y, d.highlight.z), highlightAlpha));
             else p.SetMaterial(d.material.uniforms);
-            p.SetLights(_lightPool.AsSpan(d.lightStart, d.lightCount));
+            p.SetLights(_lights, _lightPool.AsSpan(d.lightStart, d.lightCount));
             uint tex = d.texture;
             if (tex != boundTexture)
             {
@@ -382,7 +406,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _geometry.UnloadAll();
         _textures.UnloadAll();
         _particles.Unload();
-        foreach (SurfaceProgram p in _programs) p.Unload();
+        foreach (SurfaceProgram p in _lit) p.Unload();
+        foreach (SurfaceProgram p in _cutout) p.Unload();
+        _unlit.Unload();
         _depthOnly.Unload();
     }
 }

@@ -4,7 +4,8 @@ namespace Gibberkin.Desktop;
 public static class ShaderSources
 {
     public const int MaxFrameLights = 32;
-    public const int MaxLightsPerDraw = 16;
+    /// <summary>Most lights one draw is lit by (the nearest that reach it); a lit program is built for each count up to this.</summary>
+    public const int MaxLightsPerDraw = 8;
 
     public const string SurfaceVertex = """
         #version 330
@@ -35,9 +36,13 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// The surface shader. Lights are a table filled once per camera (position and 1/range², colour
-    /// times intensity and the cosine of the inner cone, direction and the cosine of the outer cone);
-    /// each draw names the entries that reach it. The lit colour is multiplied by the camera's
+    /// The surface shader. Each lit program is built for a fixed number of lights (LIGHT_COUNT), so the
+    /// light loop unrolls and every light is read straight from its own uniforms: on the software
+    /// rasteriser an indexed or variable-length loop costs several times as much per pixel. Per light:
+    /// position (or the direction towards a directional light) and 1 for a point/spot or 0 for a
+    /// directional light; colour times intensity and the cosine of the inner cone; the direction it
+    /// shines and the cosine of the outer cone; 1/range² (0 for a directional light). Directional,
+    /// point and spot lights share one branch-free path. The lit colour is multiplied by the camera's
     /// exposure and put through a filmic tone curve; fog is mixed in last.
     /// </summary>
     public const string SurfaceFragment = """
@@ -56,11 +61,12 @@ public static class ShaderSources
         uniform vec4 fogColor;   // rgb, a = mode: 0 none, 1 linear, 2 exponential, 3 exponential squared
         uniform vec3 fogParams;  // start, end, density
 
-        uniform vec4 lightPos[MAX_FRAME_LIGHTS];
-        uniform vec4 lightColor[MAX_FRAME_LIGHTS];
-        uniform vec4 lightDir[MAX_FRAME_LIGHTS];
-        uniform int lightIndex[MAX_DRAW_LIGHTS];
-        uniform int lightCount;
+        #if LIGHT_COUNT > 0
+        uniform vec4 lightPos[LIGHT_COUNT];
+        uniform vec4 lightColor[LIGHT_COUNT];
+        uniform vec4 lightDir[LIGHT_COUNT];
+        uniform float lightInvRange2[LIGHT_COUNT];
+        #endif
 
         out vec4 finalColor;
 
@@ -91,33 +97,24 @@ public static class ShaderSources
         #ifdef UNLIT
             vec3 color = albedo.rgb + emission;
         #else
+            vec3 light = ambient;
+        #if LIGHT_COUNT > 0
             vec3 n = normalize(fragNormal);
             if (gl_FrontFacing) n = -n; // our front faces wind clockwise on screen, which GL calls back faces (see ViewMath)
-            vec3 light = ambient;
-            for (int k = 0; k < lightCount; k++)
+            for (int i = 0; i < LIGHT_COUNT; i++)
             {
-                int i = lightIndex[k];
                 vec4 pr = lightPos[i];
-                vec4 cl = lightColor[i];
                 vec4 dr = lightDir[i];
-                vec3 l;
-                float att = 1.0;
-                if (pr.w == 0.0)
-                {
-                    l = -dr.xyz;
-                }
-                else
-                {
-                    vec3 d = pr.xyz - fragPosition;
-                    float d2 = max(dot(d, d), 1e-4);
-                    l = d * inversesqrt(d2);
-                    float r2 = d2 * pr.w;
-                    float edge = clamp(1.0 - r2 * r2, 0.0, 1.0);
-                    att = edge * edge / (1.0 + 8.0 * r2);
-                    att *= smoothstep(dr.w, cl.w, dot(-l, dr.xyz));
-                }
-                light += cl.rgb * (att * max(dot(n, l), 0.0));
+                vec3 d = pr.xyz - fragPosition * pr.w;
+                float d2 = max(dot(d, d), 1e-4);
+                vec3 l = d * inversesqrt(d2);
+                float r2 = d2 * lightInvRange2[i];
+                float edge = clamp(1.0 - r2 * r2, 0.0, 1.0);
+                float att = edge * edge / (1.0 + 8.0 * r2);
+                att *= smoothstep(dr.w, lightColor[i].w, dot(-l, dr.xyz));
+                light += lightColor[i].rgb * (att * max(dot(n, l), 0.0));
             }
+        #endif
             vec3 color = toneMap((albedo.rgb * light + emission) * exposure);
         #endif
             float vis = fogVisibility(length(fragPosition - viewPos));

@@ -1,8 +1,9 @@
 namespace Gibberkin.Desktop;
 
 /// <summary>
-/// Static renderers merged into a few large meshes, per 10 m column of the world so each piece still gets
-/// only the lights near it. Plain opaque materials (no glow, not blended or cut out) that share a
+/// Static renderers merged into a few large meshes, per occlusion area (so a room that cannot be seen
+/// is skipped whole) and, outside every area, per column of the world so each piece still gets only
+/// the lights near it. Plain opaque materials (no glow, not blended or cut out) that share a
 /// texture and shading path go into one mesh, their colour and texture tiling baked into the
 /// vertices; every other material keeps a mesh of its own and is read live, so glowing fittings can
 /// fade without a rebuild. Rebuilt when a static renderer joins or leaves, or changes mesh, pose or
@@ -12,7 +13,7 @@ namespace Gibberkin.Desktop;
 public sealed class StaticBatches
 {
     /// <summary>Width of a cell; cells are columns (floors above one another share one).</summary>
-    public const float CellSize = 10f;
+    public const float CellSize = 5f;
 
     public sealed class Batch
     {
@@ -22,6 +23,8 @@ public sealed class StaticBatches
         public readonly GpuGeometry geometry = new();
         public int triangles;
         public bool merged;
+        /// <summary>The occlusion area the batch lies in, -1 for none (always drawn when in view).</summary>
+        public int area = -1;
     }
 
     private struct Member
@@ -42,6 +45,7 @@ public sealed class StaticBatches
     private readonly VertexStream _stream = new();
     private readonly HashSet<Material> _volatile = new();
     private int _builtVersion = int.MinValue;
+    private int _builtOcclusion = int.MinValue;
 
     public List<Batch> batches => _batches;
     public int memberCount => _members.Count;
@@ -59,10 +63,10 @@ public sealed class StaticBatches
         return variant is SurfaceVariant.Lit or SurfaceVariant.Unlit;
     }
 
-    public void Update(RenderWorld world)
+    public void Update(RenderWorld world, OcclusionCulling occlusion)
     {
-        if (world.staticVersion == _builtVersion && StillValid()) return;
-        Rebuild(world);
+        if (world.staticVersion == _builtVersion && occlusion.layoutVersion == _builtOcclusion && StillValid()) return;
+        Rebuild(world, occlusion);
     }
 
     private bool StillValid()
@@ -92,15 +96,17 @@ public sealed class StaticBatches
            && a.m10 == b.m10 && a.m11 == b.m11 && a.m12 == b.m12 && a.m13 == b.m13
            && a.m20 == b.m20 && a.m21 == b.m21 && a.m22 == b.m22 && a.m23 == b.m23;
 
-    private void Rebuild(RenderWorld world)
+    private void Rebuild(RenderWorld world, OcclusionCulling occlusion)
     {
         rebuilds++;
         _builtVersion = world.staticVersion;
+        _builtOcclusion = occlusion.layoutVersion;
         foreach (Batch b in _batches) b.geometry.Unload();
         _batches.Clear();
         _members.Clear();
 
-        // Key: the material itself when kept apart; else what a merged mesh shares (texture, path, faces).
+        // Key: the material itself when kept apart; else what a merged mesh shares (texture, path, faces);
+        // then layer, column x, occlusion area, column z.
         var groups = new Dictionary<(Material?, Texture?, bool, bool, int, int, int, int), List<int>>();
         var merged = new Dictionary<(Texture?, bool, bool), Material>();
         foreach (Renderer r in world.renderers)
@@ -119,12 +125,14 @@ public sealed class StaticBatches
                 uvScale = mat.mainTextureScale, uvOffset = mat.mainTextureOffset,
                 mesh = mesh, meshVersion = mesh.version, matrix = matrix, layer = layer,
             });
-            Vector3 c = RenderMath.TransformBounds(mesh.bounds, matrix).center;
-            int cx = (int)MathF.Floor(c.x / CellSize), cy = 0, cz = (int)MathF.Floor(c.z / CellSize);
+            Bounds wb = RenderMath.TransformBounds(mesh.bounds, matrix);
+            int area = occlusion.AreaContaining(wb);
+            Vector3 c = wb.center;
+            int cx = area >= 0 ? 0 : (int)MathF.Floor(c.x / CellSize), cz = area >= 0 ? 0 : (int)MathF.Floor(c.z / CellSize);
             bool unlit = bake && MaterialIsUnlit(mat);
             var key = bake
-                ? ((Material?)null, mat.mainTexture, unlit, mat.doubleSided, layer, cx, cy, cz)
-                : (mat, (Texture?)null, false, false, layer, cx, cy, cz);
+                ? ((Material?)null, mat.mainTexture, unlit, mat.doubleSided, layer, cx, area, cz)
+                : (mat, (Texture?)null, false, false, layer, cx, area, cz);
             if (!groups.TryGetValue(key, out List<int>? list)) groups[key] = list = new List<int>();
             list.Add(_members.Count - 1);
         }
@@ -133,7 +141,7 @@ public sealed class StaticBatches
         {
             bool isMerged = g.Key.Item1 is null;
             Material material = isMerged ? MergedMaterial(merged, g.Key.Item2, g.Key.Item3, g.Key.Item4) : g.Key.Item1!;
-            var batch = new Batch { material = material, layer = g.Key.Item5, merged = isMerged };
+            var batch = new Batch { material = material, layer = g.Key.Item5, merged = isMerged, area = g.Key.Item7 };
             bool first = true;
             _stream.Clear();
             foreach (int index in g.Value)

@@ -4,23 +4,30 @@ namespace Gibberkin.Desktop;
 
 public enum SurfaceVariant { Lit = 0, LitCutout = 1, Unlit = 2, DepthOnly = 3 }
 
-/// <summary>One compiled variant of the surface shader with its uniform locations.</summary>
+/// <summary>One compiled variant of the surface shader (a lit one for a fixed number of lights) with its uniform locations.</summary>
 public sealed unsafe class SurfaceProgram
 {
     public readonly SurfaceVariant variant;
+    /// <summary>Lights this program is built for (always 0 for the unlit and depth-only ones).</summary>
+    public readonly int lightCount;
     public readonly Shader shader;
     public readonly bool valid;
     private readonly int _mvp, _model, _normal, _uv, _base, _emission, _cutoff, _ambient, _viewPos, _exposure, _fogColor, _fogParams;
-    private readonly int _lightPos, _lightColor, _lightDir, _lightIndex, _lightCount, _texture;
+    private readonly int _lightPos, _lightColor, _lightDir, _lightRange, _texture;
+    private readonly float[] _pos = new float[ShaderSources.MaxLightsPerDraw * 4];
+    private readonly float[] _col = new float[ShaderSources.MaxLightsPerDraw * 4];
+    private readonly float[] _dir = new float[ShaderSources.MaxLightsPerDraw * 4];
+    private readonly float[] _range = new float[ShaderSources.MaxLightsPerDraw];
 
     /// <summary>Stamp of the camera pass whose frame uniforms were last uploaded to this program.</summary>
     public int uploadedPass = -1;
 
-    public SurfaceProgram(SurfaceVariant variant)
+    public SurfaceProgram(SurfaceVariant variant, int lightCount = 0)
     {
         this.variant = variant;
+        this.lightCount = variant is SurfaceVariant.Lit or SurfaceVariant.LitCutout ? Math.Clamp(lightCount, 0, ShaderSources.MaxLightsPerDraw) : 0;
         string header = "#version 330\n"
-            + $"#define MAX_FRAME_LIGHTS {ShaderSources.MaxFrameLights}\n#define MAX_DRAW_LIGHTS {ShaderSources.MaxLightsPerDraw}\n"
+            + $"#define LIGHT_COUNT {this.lightCount}\n"
             + (variant == SurfaceVariant.LitCutout ? "#define CUTOUT\n" : "")
             + (variant == SurfaceVariant.Unlit ? "#define UNLIT\n#define CUTOUT\n" : "")
             + (variant == SurfaceVariant.DepthOnly ? "#define DEPTH_ONLY\n" : "");
@@ -28,7 +35,7 @@ public sealed unsafe class SurfaceProgram
         valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!valid)
         {
-            Log.Error($"The {variant} surface shader did not compile; surfaces drawn with it are skipped");
+            Log.Error($"The {variant} surface shader for {this.lightCount} lights did not compile; surfaces drawn with it are skipped");
             return;
         }
         _mvp = Loc("mvp");
@@ -46,8 +53,7 @@ public sealed unsafe class SurfaceProgram
         _lightPos = Loc("lightPos");
         _lightColor = Loc("lightColor");
         _lightDir = Loc("lightDir");
-        _lightIndex = Loc("lightIndex");
-        _lightCount = Loc("lightCount");
+        _lightRange = Loc("lightInvRange2");
         _texture = Loc("texture0");
     }
 
@@ -64,17 +70,13 @@ public sealed unsafe class SurfaceProgram
     }
 
     /// <summary>Uniforms that hold for a whole camera pass.</summary>
-    public void SetPass(in PassUniforms p, LightTable lights)
+    public void SetPass(in PassUniforms p)
     {
         SetVec3(_ambient, p.ambient);
         SetVec3(_viewPos, p.viewPosition);
         SetFloat(_exposure, p.exposure);
         SetVec4(_fogColor, p.fogColor);
         SetVec3(_fogParams, p.fogParams);
-        if (variant == SurfaceVariant.Unlit || lights.count == 0) return;
-        fixed (float* pos = lights.positions) Rlgl.SetUniform(_lightPos, pos, (int)ShaderUniformDataType.Vec4, lights.count);
-        fixed (float* col = lights.colors) Rlgl.SetUniform(_lightColor, col, (int)ShaderUniformDataType.Vec4, lights.count);
-        fixed (float* dir = lights.directions) Rlgl.SetUniform(_lightDir, dir, (int)ShaderUniformDataType.Vec4, lights.count);
     }
 
     public void SetTransform(in Matrix4x4 mvp, in Matrix4x4 model, in Matrix4x4 normal)
@@ -92,13 +94,26 @@ public sealed unsafe class SurfaceProgram
         SetFloat(_cutoff, m.cutoff);
     }
 
-    public void SetLights(ReadOnlySpan<int> indices)
+    /// <summary>Copies the draw's lights (entries of the camera's table; as many as the program is built for) into its uniforms.</summary>
+    public void SetLights(LightTable table, ReadOnlySpan<int> indices)
     {
-        if (variant == SurfaceVariant.Unlit) return;
-        int n = indices.Length;
-        Rlgl.SetUniform(_lightCount, &n, (int)ShaderUniformDataType.Int, 1);
+        int n = Math.Min(indices.Length, lightCount);
         if (n == 0) return;
-        fixed (int* p = indices) Rlgl.SetUniform(_lightIndex, p, (int)ShaderUniformDataType.Int, n);
+        for (int i = 0; i < n; i++)
+        {
+            int from = indices[i] * 4, to = i * 4;
+            for (int c = 0; c < 4; c++)
+            {
+                _pos[to + c] = table.positions[from + c];
+                _col[to + c] = table.colors[from + c];
+                _dir[to + c] = table.directions[from + c];
+            }
+            _range[i] = table.invRange2[indices[i]];
+        }
+        fixed (float* p = _pos) Rlgl.SetUniform(_lightPos, p, (int)ShaderUniformDataType.Vec4, n);
+        fixed (float* p = _col) Rlgl.SetUniform(_lightColor, p, (int)ShaderUniformDataType.Vec4, n);
+        fixed (float* p = _dir) Rlgl.SetUniform(_lightDir, p, (int)ShaderUniformDataType.Vec4, n);
+        fixed (float* p = _range) Rlgl.SetUniform(_lightRange, p, (int)ShaderUniformDataType.Float, n);
     }
 
     private static void SetFloat(int loc, float v)

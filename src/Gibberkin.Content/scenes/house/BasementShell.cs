@@ -16,7 +16,7 @@ public static class BasementShell
     public static void Build(HouseKit k, Transform parent)
     {
         HouseAssets a = k.a;
-        k.Begin("Shell", parent);
+        k.Begin("Shell", parent, byRoom: true);
         RoomRect f = BasementFootprint;
         k.Floor(f.x0, f.z0, f.x1, f.z1, B, a.concrete);
         foreach (RoomRect r in BasementRoomList)

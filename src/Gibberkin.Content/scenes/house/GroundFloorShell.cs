@@ -24,7 +24,7 @@ public static class GroundFloorShell
     public static void Build(HouseKit k, Transform parent)
     {
         HouseAssets a = k.a;
-        k.Begin("Floors", parent);
+        k.Begin("Floors", parent, byRoom: true);
         k.Floor(Garage.x0, Garage.z0, Garage.x1, Garage.z1, Ground, a.concrete);
         k.Floor(Foyer.x0, Foyer.z0, Foyer.x1, Foyer.z1, Ground, a.woodFloor);
         k.Floor(LivingRoom.x0, LivingRoom.z0, LivingRoom.x1, LivingRoom.z1, Ground, a.woodFloor);
@@ -38,7 +38,7 @@ public static class GroundFloorShell
         foreach (RoomRect r in GroundRoomList)
             k.Ceiling(r.x0, r.z0, r.x1, r.z1, Top, a.paint);
 
-        k.Begin("Walls", parent);
+        k.Begin("Walls", parent, byRoom: true);
         ExteriorWalls(k);
         InteriorWalls(k);
 

@@ -68,8 +68,10 @@ public sealed class HouseKit
     /// <summary>Every hole made in a wall, in the order made.</summary>
     public readonly List<WallOpening> openings = new();
 
-    private readonly Dictionary<Material, MeshBatch> _batches = new();
-    private readonly List<Material> _batchOrder = new();
+    // Gathered geometry of the open group by material and room (-1: not split by room).
+    private readonly Dictionary<(Material, int), MeshBatch> _batches = new();
+    private readonly List<(Material, int)> _batchOrder = new();
+    private bool _byRoom;
     private readonly Dictionary<int, Mesh> _cylinders = new();
     private readonly Dictionary<int, Mesh> _cones = new();
     private readonly Dictionary<int, Mesh> _spheres = new();
@@ -84,11 +86,17 @@ public sealed class HouseKit
 
     // ---- Groups and objects ------------------------------------------------------------------
 
-    /// <summary>Starts a group of static geometry (ending the open one) and returns its transform.</summary>
-    public Transform Begin(string name, Transform? parent)
+    /// <summary>
+    /// Starts a group of static geometry (ending the open one) and returns its transform. A group built
+    /// <paramref name="byRoom"/> (the shell: floors, ceilings, walls) gets a mesh per material and room,
+    /// each box going to the room its centre is in, so the renderer can skip or light each room's part
+    /// on its own; the half of a wall facing a room belongs to that room.
+    /// </summary>
+    public Transform Begin(string name, Transform? parent, bool byRoom = false)
     {
         End();
         _group = NewChild(name, parent, Vector3.zero).transform;
+        _byRoom = byRoom;
         return _group;
     }
 
@@ -96,7 +104,7 @@ public sealed class HouseKit
     public void End()
     {
         if (_group is null) return;
-        foreach (Material m in _batchOrder) Emit(m, _batches[m]);
+        foreach ((Material, int) key in _batchOrder) Emit(key.Item1, key.Item2, _batches[key]);
         _batches.Clear();
         _batchOrder.Clear();
         _group = null;
@@ -120,27 +128,52 @@ public sealed class HouseKit
         return go;
     }
 
-    private void Emit(Material m, MeshBatch batch)
+    private void Emit(Material m, int room, MeshBatch batch)
     {
         if (batch.isEmpty) return;
-        Mesh mesh = batch.ToMesh(group.name + "/" + m.name);
-        MeshObject("Mesh " + m.name, group, Vector3.zero, mesh, m).GetComponent<MeshRenderer>()!.isStatic = true;
+        string suffix = room < 0 ? string.Empty : " " + Rooms[room].name;
+        Mesh mesh = batch.ToMesh(group.name + "/" + m.name + suffix);
+        MeshObject("Mesh " + m.name + suffix, group, Vector3.zero, mesh, m).GetComponent<MeshRenderer>()!.isStatic = true;
         _meshCount++;
+    }
+
+    private static readonly RoomRect[] Rooms = [.. HouseLayout.GroundRoomList, .. HouseLayout.BasementRoomList];
+
+    /// <summary>
+    /// The room (index into <see cref="Rooms"/>) of the box: the one whose footprint and storey hold its
+    /// centre, if the box does not run on into the next room; -1 otherwise (a wall along several rooms).
+    /// </summary>
+    private static int RoomOf(Vector3 min, Vector3 max)
+    {
+        const float slack = 0.25f;
+        Vector3 p = (min + max) * 0.5f;
+        bool basement = p.y < HouseLayout.BasementCeiling;
+        for (int i = 0; i < Rooms.Length; i++)
+        {
+            RoomRect r = Rooms[i];
+            if ((r.floorY < HouseLayout.BasementCeiling) != basement) continue;
+            if (p.x < r.x0 || p.x > r.x1 || p.z < r.z0 || p.z > r.z1) continue;
+            bool inside = MathF.Min(min.x, max.x) >= r.x0 - slack && MathF.Max(min.x, max.x) <= r.x1 + slack
+                          && MathF.Min(min.z, max.z) >= r.z0 - slack && MathF.Max(min.z, max.z) <= r.z1 + slack;
+            return inside ? i : -1;
+        }
+        return -1;
     }
 
     public int meshCount => _meshCount;
 
-    private MeshBatch Batch(Material m, int extraVertices)
+    private MeshBatch Batch(Material m, int extraVertices, int room = -1)
     {
-        if (_batches.TryGetValue(m, out MeshBatch? b))
+        var key = (m, room);
+        if (_batches.TryGetValue(key, out MeshBatch? b))
         {
             if (b.vertexCount + extraVertices <= MeshBatch.MaxVertices) return b;
-            Emit(m, b);
-            _batchOrder.Remove(m);
+            Emit(m, room, b);
+            _batchOrder.Remove(key);
         }
         b = new MeshBatch();
-        _batches[m] = b;
-        _batchOrder.Add(m);
+        _batches[key] = b;
+        _batchOrder.Add(key);
         return b;
     }
 
@@ -155,7 +188,7 @@ public sealed class HouseKit
 
     /// <summary>A box that is only drawn.</summary>
     public void Deco(Vector3 min, Vector3 max, Material m, Color? color = null)
-        => Batch(m, 24).Box(Vector3.Min(min, max), Vector3.Max(min, max), a.TileMetres(m), color);
+        => Batch(m, 24, _byRoom ? RoomOf(min, max) : -1).Box(Vector3.Min(min, max), Vector3.Max(min, max), a.TileMetres(m), color);
 
     /// <summary>An invisible solid box in the open group.</summary>
     public GameObject Collider(Vector3 min, Vector3 max, int layer = 0)

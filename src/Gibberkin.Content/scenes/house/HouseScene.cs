@@ -3,7 +3,7 @@ namespace Gibberkin.Content.Scenes.House;
 /// <summary>
 /// The scene "house": the family house at night, built from procedural geometry. The hierarchy:
 /// "House" (GroundFloor, Basement, BasementStairs, HouseLights, HouseDoors, Spawns, PatrolNodes,
-/// TVViewpoint), "Outside" (grounds, porch, back yard, sky) and the dev camera "FreeWalker".
+/// TVViewpoint, Visibility), "Outside" (grounds, porch, back yard, sky) and the dev camera "FreeWalker".
 /// </summary>
 public static class HouseScene
 {
@@ -32,6 +32,7 @@ public static class HouseScene
         HouseDoors.Build(kit, house);
         HouseWiring.Wire(house);
         HouseMarkers.Build(house);
+        HouseVisibility.Build(house);
 
         Transform outside = HouseKit.NewChild("Outside", null, Vector3.zero).transform;
         Outdoors.Build(kit, outside);
