@@ -311,7 +311,10 @@ public partial class HUD : SceneBehaviour
     {
         FlashlightController? flashlight = RM.flashlight;
         if (flashlight == null) return;
-        float p = flashlight!.GetLightPercentage();
+        // The warning is about the flashlight's charge: without the flashlight in hand it would only puzzle.
+        bool carried = flashlight!.GetIsCarrying();
+        if (lightText != null && lightText!.enabled != carried) lightText.enabled = carried;
+        float p = flashlight.GetLightPercentage();
         GibberkinController? toy = RM.gibberkin;
         float threshold = toy != null ? toy!.scaredThreshold : GibberkinScaredThresholdDefault;
         string text = p > threshold ? _lightSteady : p > 0f ? _lightBlink : _lightBlinkFast;

@@ -16,7 +16,7 @@ public sealed class NightRoute
     private static readonly Vector3 HallKitchen = new(10.7f, 0f, 6.25f), KitchenIn = new(10.7f, 0f, 8.0f), AtCounter = new(10.9f, 0f, 9.2f);
     private static readonly Vector3 HallBath = new(2.5f, 0f, 6.25f), BathIn = new(2.5f, 0f, 8.0f), AtRug = new(2.4f, 0f, 10.0f);
     private static readonly Vector3 HallKid = new(5.0f, 0f, 6.25f), KidIn = new(5.0f, 0f, 8.0f), AtBed = new(6.3f, 0f, 9.5f);
-    private static readonly Vector3 AtToys = new(5.3f, 0f, 3.4f);
+    private static readonly Vector3 AtToys = new(5.3f, 0f, 3.4f), AroundTheBox = new(4.1f, 0f, 3.5f);
     private static readonly Vector3 HallDining = new(11.3f, 0f, 6.25f), DiningIn = new(11.3f, 0f, 4.7f);
     private static readonly Vector3 HallStairs = new(8.75f, 0f, 6.25f), StairTop = new(8.75f, 0f, 7.4f);
     // Basement waypoints.
@@ -146,7 +146,8 @@ public sealed class NightRoute
         _bot.Walk(KidIn, HallKid, HallFoyer, FoyerMid, LivingDoorOut, LivingIn, AtToys);
         UseQuest(NightOne.ToysName);
 
-        _bot.Walk(LivingIn);
+        // Round the present's box, which is back under the tree by now.
+        _bot.Walk(AroundTheBox, LivingIn);
         UseQuest(NightOne.BoxName);
         Assert.True(GS.gibberkinInBox);
         Assert.False(RM.gibberkin!._isCarryingGibberkin);
@@ -183,6 +184,7 @@ public sealed class NightRoute
 
         AwaitQuest(NightTwo.GrindingName);
         _bot.Walk(HallDining, HallStairs, StairTop, StairFoot);
+        _bot.LookAt(NightTwo.WasherAt);
         atTask?.Invoke(NightTwo.GrindingName);
         _bot.Walk(Laundry);
         int litBefore = LitHouseLights();

@@ -19,6 +19,8 @@ public static class NightTwo
     public const string LightsOutSound = "n2_lights_out";
     public const string GrindingSound = "n2_washer_grind";
     public const string MamaSound = "n2_mama_arrives";
+    public const string ShakeHint = "Shake the flashlight to charge it: right mouse button. Shaking makes noise";
+    public const string SneakHint = "Something is down here with you. Get back to bed, and don't run";
 
     private const float F = Scenes.House.HouseLayout.BasementFloor;
 
@@ -91,8 +93,26 @@ public static class NightTwo
         crate.AddComponent<BoxCollider>();
         Interactable flashlight = QuestProps.Prop(g, GameManager.FlashlightPickupName, QuestType.GRAB_FLASHLIGHT, "Basement", "Get the flashlight from the basement",
             "Take the flashlight", 1f, FlashlightAt, new Vector3(0.28f, 0.09f, 0.09f), new Color(0.9f, 0.85f, 0.2f), A.FlashlightCarry, A.MamaActivate);
-        flashlight.hint = "Something is down here with you. Get back to bed, quietly";
         flashlight.GetComponent<QuestInteractable>()!.checkpoint = checkpoint;
+        // In the dark it has to be findable: it glows faintly and lights its corner of the little room.
+        flashlight.GetComponent<MeshRenderer>()!.sharedMaterial!.SetColor("_EmissionColor", new Color(0.55f, 0.48f, 0.12f));
+        var glow = new GameObject("N2_FlashlightGlow");
+        glow.transform.SetParent(flashlight.transform, false);
+        glow.transform.position = FlashlightAt + new Vector3(0f, 0.45f, -0.2f);
+        Light lamp = glow.AddComponent<Light>();
+        lamp.color = new Color(1f, 0.85f, 0.5f);
+        lamp.intensity = 0.7f;
+        lamp.range = 2.6f;
+        // Once it is in hand: how to make it shine, then what the night is about. Also after a death, as a reminder.
+        var after = new GameObject("N2_FlashlightHints");
+        after.transform.SetParent(g, false);
+        after.SetActive(false);
+        HintSequence hints = after.AddComponent<HintSequence>();
+        hints.hints.Add(ShakeHint);
+        hints.seconds.Add(6f);
+        hints.hints.Add(SneakHint);
+        hints.seconds.Add(6f);
+        flashlight.setObjectActiveOnInteract = after;
         Trigger mama = QuestProps.Actions(flashlight.gameObject);
         // Coming back from a death, the house stays dark: the pickup is completed again and switches every light off.
         mama.houseActions.Add(AllLightsOff());

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using Gibberkin.Game;
+using Gibberkin.Tests.Nights;
+
+namespace Gibberkin.Desktop.Tests;
+
+/// <summary>
+/// A night run in the real window, in this process: the desktop host with its renderer, its device polling
+/// and its audio output, stepped one real frame at a time. Each time a new task shows on the HUD a PNG is
+/// saved a moment later (once the line has settled), as is one at each task's place when the route asks,
+/// and one at the end; <c>shots.txt</c> beside them lists what the HUD said in each.
+/// </summary>
+internal sealed partial class WindowNight : IDisposable
+{
+    /// <summary>How long after a task appears its picture is taken, so its line has been revealed.</summary>
+    private const float TaskShotDelay = 1.0f;
+
+    private readonly Runtime _runtime;
+    private readonly DesktopHost _host;
+    private readonly LogFile _log;
+    private readonly string _prefix;
+    private readonly Queue<(string file, float due)> _shots = new();
+    private readonly StringBuilder _manifest = new();
+    private string _lastTask = string.Empty;
+    private int _taskNumber;
+
+    public readonly string shotDir;
+    public readonly string dataDir;
+    public readonly List<string> errors = new();
+    public readonly List<string> saved = new();
+    public readonly NightRoute route;
+
+    public WindowNight(LevelEnum level, string prefix, string shotDir)
+    {
+        _prefix = prefix;
+        this.shotDir = shotDir;
+        Directory.CreateDirectory(shotDir);
+        dataDir = Path.Combine(Path.GetTempPath(), "gibberkin-night-" + Guid.NewGuid().ToString("N"));
+        var options = new DesktopOptions { dataDir = dataDir, level = level.ToString() };
+        _runtime = new Runtime(GameBoot.RuntimeOptionsFor(options));
+        GameBoot.InstallLaunchOptions(_runtime, options);
+        _log = new LogFile(_runtime);
+        _runtime.log.Subscribe((text, _, severity) => { if (severity == LogSeverity.Error) errors.Add(text); });
+        _host = new DesktopHost(_runtime, options);
+        Assert.True(_host.Open(), "The window did not open");
+        GameBoot.Start(_runtime, options.level);
+        route = new NightRoute(level, Frame) { atTask = AtTask };
+    }
+
+    public string logPath => _log.path;
+
+    /// <summary>One real frame in the window, then the HUD is read for a new task.</summary>
+    private void Frame()
+    {
+        if (!_host.Step()) throw new InvalidOperationException("The window closed during the night");
+        WatchTask();
+        if (_shots.Count > 0 && !_host.frameSavePending && Time.unscaledTime >= _shots.Peek().due && !Covered())
+        {
+            string file = _shots.Dequeue().file + ".png";
+            Note(file);
+            _host.SaveNextFrame(Path.Combine(shotDir, file));
+        }
+    }
+
+    /// <summary>The loading screen or a screen that pauses the game (title, egg, item) hides the house.</summary>
+    private static bool Covered() => NightBot.ScreenShowing() || (RM.loader != null && RM.loader!.GetIsLoading() && !GS.levelInitialized)
+                                     || (RM.hud != null && RM.hud!.titleHolder != null && RM.hud.titleHolder!.activeSelf);
+
+    private void WatchTask()
+    {
+        string line = RM.hud != null ? RM.hud!.questLine : string.Empty;
+        if (line == _lastTask) return;
+        _lastTask = line;
+        if (line.Length == 0) return;
+        _taskNumber++;
+        _shots.Enqueue((Name(TaskSlug()), Time.unscaledTime + TaskShotDelay));
+    }
+
+    /// <summary>How long the player looks at a task's thing before its picture, so its prompt has been revealed.</summary>
+    private const float PromptShotDelay = 0.5f;
+
+    /// <summary>The route stands at a task's thing: the picture is taken once its prompt has shown.</summary>
+    private void AtTask(string thing)
+    {
+        _shots.Enqueue((Name(Slug(thing)) + "-at", Time.unscaledTime + PromptShotDelay));
+        for (int i = 0; i < 120 && _shots.Count > 0; i++) Frame();
+        Frame();
+    }
+
+    /// <summary>Takes a last picture now and waits for it to be written.</summary>
+    public void Finish(string what)
+    {
+        _shots.Enqueue((_prefix + "-99-" + what, Time.unscaledTime));
+        for (int i = 0; i < 120 && (_shots.Count > 0 || _host.frameSavePending); i++) Frame();
+        File.WriteAllText(Path.Combine(shotDir, _prefix + "-shots.txt"), _manifest.ToString());
+    }
+
+    private string Name(string slug) => _prefix + "-" + _taskNumber.ToString("00", CultureInfo.InvariantCulture) + "-" + slug;
+
+    private static string TaskSlug()
+    {
+        QuestOrder? order = RM.questOrder;
+        return order != null && order!.currentQuest != null ? Slug(order.currentQuest!.name) : "task";
+    }
+
+    /// <summary>"N1_GiftBox" reads "giftbox"; "flashlightPickup" reads "flashlightpickup".</summary>
+    private static string Slug(string name)
+    {
+        string s = NightPrefix().Replace(name, string.Empty);
+        return NonWord().Replace(s, string.Empty).ToLowerInvariant();
+    }
+
+    /// <summary>Rich-text tags out, line breaks shown as " / ".</summary>
+    private static string Plain(string text) => Tag().Replace(text, string.Empty).Replace("\n", " / ", StringComparison.Ordinal);
+
+    private void Note(string file)
+    {
+        saved.Add(Path.Combine(shotDir, file));
+        string prompt = RM.playerActionController != null ? RM.playerActionController!.lastActionText : string.Empty;
+        _manifest.Append(file)
+            .Append(" | game ").Append(Time.time.ToString("0.0", CultureInfo.InvariantCulture))
+            .Append(" s, real ").Append(Time.unscaledTime.ToString("0.0", CultureInfo.InvariantCulture)).Append(" s")
+            .Append(" | task: ").Append(Plain(RM.hud != null ? RM.hud!.questLine : string.Empty))
+            .Append(" | hint: ").Append(Plain(RM.hud != null ? RM.hud!.hintLine : string.Empty))
+            .Append(" | prompt: ").Append(Plain(prompt))
+            .Append('\n');
+    }
+
+    [GeneratedRegex("^N[0-9]_")]
+    private static partial Regex NightPrefix();
+
+    [GeneratedRegex("[^A-Za-z0-9]")]
+    private static partial Regex NonWord();
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Tag();
+
+    public void Dispose()
+    {
+        _runtime.Shutdown();
+        _host.Dispose();
+        _log.Dispose();
+        _runtime.Dispose();
+        if (Environment.GetEnvironmentVariable("KEEPDATA") != "1")
+            try { Directory.Delete(dataDir, recursive: true); }
+            catch (IOException) { }
+    }
+}
