@@ -172,6 +172,7 @@ public sealed class NightRoute
     /// </summary>
     public void PlayNightTwo(Action<string>? log = null)
     {
+        Assert.Equal(string.Empty, RM.hud!.hintLine); // nothing to read before the first task is done
         _bot.Walk(AtBed);
         UseQuest(NightTwo.ToyBoxName);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
@@ -196,6 +197,7 @@ public sealed class NightRoute
         Assert.False(RM.flashlight!._isCarryingFlashlight);
         UseQuest(GameManager.FlashlightPickupName);
         Assert.True(RM.flashlight!._isCarryingFlashlight);
+        Assert.Equal(NightTwo.ShakeHint, RM.hud!.hintLine); // first how to make it shine
         Assert.Equal(NightTwo.CheckpointId, RM.questOrder!.storedCheckpoint);
 
         // Mama comes up in the basement's main room. Running at her in the dark is the death: the alert, then the strike.

@@ -104,8 +104,9 @@ public static class NightTwo
         lamp.intensity = 0.7f;
         lamp.range = 2.6f;
         // Once it is in hand: how to make it shine, then what the night is about. Also after a death, as a reminder.
+        // Kept under the crate: the night's group switches all its direct children on as the level starts.
         var after = new GameObject("N2_FlashlightHints");
-        after.transform.SetParent(g, false);
+        after.transform.SetParent(crate.transform, false);
         after.SetActive(false);
         HintSequence hints = after.AddComponent<HintSequence>();
         hints.hints.Add(ShakeHint);
