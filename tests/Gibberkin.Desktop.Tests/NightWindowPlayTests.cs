@@ -37,7 +37,7 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
         }
         finally
         {
-            if (Environment.GetEnvironmentVariable("KEEPDATA") != "1") try { Directory.Delete(dir, recursive: true); }
+            try { Directory.Delete(dir, recursive: true); }
             catch (IOException) { }
         }
     }

@@ -21,6 +21,7 @@ internal sealed partial class WindowNight : IDisposable
     private readonly DesktopHost _host;
     private readonly LogFile _log;
     private readonly string _prefix;
+    private readonly LevelEnum _level;
     private readonly Queue<(string file, float due)> _shots = new();
     private readonly StringBuilder _manifest = new();
     private string _lastTask = string.Empty;
@@ -35,6 +36,7 @@ internal sealed partial class WindowNight : IDisposable
     public WindowNight(LevelEnum level, string prefix, string shotDir)
     {
         _prefix = prefix;
+        _level = level;
         this.shotDir = shotDir;
         Directory.CreateDirectory(shotDir);
         dataDir = Path.Combine(Path.GetTempPath(), "gibberkin-night-" + Guid.NewGuid().ToString("N"));
@@ -70,6 +72,7 @@ internal sealed partial class WindowNight : IDisposable
 
     private void WatchTask()
     {
+        if (GD.currentLevel != _level) return; // the next night's tasks are its own
         string line = RM.hud != null ? RM.hud!.questLine : string.Empty;
         if (line == _lastTask) return;
         _lastTask = line;
@@ -79,7 +82,7 @@ internal sealed partial class WindowNight : IDisposable
     }
 
     /// <summary>How long the player looks at a task's thing before its picture, so its prompt has been revealed.</summary>
-    private const float PromptShotDelay = 0.5f;
+    private const float PromptShotDelay = 1.0f;
 
     /// <summary>The route stands at a task's thing: the picture is taken once its prompt has shown.</summary>
     private void AtTask(string thing)
@@ -143,8 +146,7 @@ internal sealed partial class WindowNight : IDisposable
         _host.Dispose();
         _log.Dispose();
         _runtime.Dispose();
-        if (Environment.GetEnvironmentVariable("KEEPDATA") != "1")
-            try { Directory.Delete(dataDir, recursive: true); }
-            catch (IOException) { }
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { }
     }
 }

@@ -117,6 +117,7 @@ public sealed class NightRoute
         // The house is lit and the eggs of the night lie where their names say.
         Assert.Equal(3, EngineObject.FindObjectsOfType<PropSpawner>(true).Count(p => p.gameObject.activeInHierarchy));
         Assert.True(LitHouseLights() >= 5);
+        Assert.Equal(NightOne.UseHint, RM.hud!.hintLine); // how to use things, up as control comes
         // The egg by the front door, picked up on the way in.
         int frontDoorEgg = Array.FindIndex(GD.eggs, e => e.debugName == "1_front_door");
         Assert.False(GD.HasCollectedEgg(frontDoorEgg));

@@ -68,14 +68,15 @@ public static class NightTwo
             .hint = "Somebody left their dishes on the dining table";
 
         QuestProps.Prop(g, DishesName, QuestType.MESS, "Dining room", "Clear the dishes in the dining room", "Clear the dishes",
-            1.5f, DishesAt, new Vector3(0.5f, 0.06f, 0.35f), new Color(0.92f, 0.92f, 0.88f));
+            1.5f, DishesAt, new Vector3(0.5f, 0.06f, 0.35f), new Color(0.92f, 0.92f, 0.88f))
+            .hint = "What's that grinding? It comes from the basement: the stairs are off the hallway";
 
         // The grinding in the laundry: walking in puts every light in the house out.
         QuestTrigger grinding = QuestProps.Volume(g, GrindingName, QuestType.INVESTIGATE_GRINDING, "Find the grinding noise in the basement",
             GrindingAt, new Vector3(1.8f, 2f, 1.8f));
         Trigger lightsOut = QuestProps.Actions(grinding.gameObject, A.KillLights, A.GenerateNoise);
         lightsOut.soundActions.Add(new TriggerActionPlaySound { soundName = LightsOutSound, locationBased = true, soundOrigin = WasherAt });
-        lightsOut.hintAction.hintText = "The lights went out! There's a flashlight in the little room off the basement";
+        lightsOut.hintAction.hintText = "The lights went out! A flashlight glows in the little room off the big basement room";
         lightsOut.destroyOnTrigger = true;
         var grind = new GameObject("N2_WasherGrind");
         grind.transform.SetParent(grinding.transform, false);
