@@ -22,7 +22,7 @@ internal sealed partial class WindowNight : IDisposable
     private readonly LogFile _log;
     private readonly string _prefix;
     private readonly LevelEnum _level;
-    private readonly Queue<(string file, float due)> _shots = new();
+    private readonly List<(string file, float due)> _shots = new();
     private readonly StringBuilder _manifest = new();
     private string _lastTask = string.Empty;
     private int _taskNumber;
@@ -49,6 +49,7 @@ internal sealed partial class WindowNight : IDisposable
         Assert.True(_host.Open(), "The window did not open");
         GameBoot.Start(_runtime, options.level);
         route = new NightRoute(level, Frame) { atTask = AtTask };
+        route.Bot.readSeconds = ReadSeconds;
     }
 
     public string logPath => _log.path;
@@ -58,17 +59,41 @@ internal sealed partial class WindowNight : IDisposable
     {
         if (!_host.Step()) throw new InvalidOperationException("The window closed during the night");
         WatchTask();
-        if (_shots.Count > 0 && !_host.frameSavePending && Time.unscaledTime >= _shots.Peek().due && !Covered())
+        WatchScreen();
+        if (_host.frameSavePending) return;
+        // The first picture that is due: a screen's own picture is taken over the house, the others wait for the house.
+        bool covered = Covered();
+        for (int i = 0; i < _shots.Count; i++)
         {
-            string file = _shots.Dequeue().file + ".png";
+            (string name, float due) = _shots[i];
+            if (Time.unscaledTime < due || (covered && !name.EndsWith(ScreenSuffix, StringComparison.Ordinal))) continue;
+            _shots.RemoveAt(i);
+            string file = name + ".png";
             Note(file);
             _host.SaveNextFrame(Path.Combine(shotDir, file));
+            break;
         }
     }
 
     /// <summary>The loading screen or a screen that pauses the game (title, egg, item) hides the house.</summary>
     private static bool Covered() => NightBot.ScreenShowing() || (RM.loader != null && RM.loader!.GetIsLoading() && !GS.levelInitialized)
                                      || (RM.hud != null && RM.hud!.titleHolder != null && RM.hud.titleHolder!.activeSelf);
+
+    /// <summary>Real seconds the bot reads a title, egg or item screen, and when into that its picture is taken.</summary>
+    private const float ReadSeconds = 4f, ScreenShotAt = 3.6f;
+    private const string ScreenSuffix = "-screen";
+    private bool _screenUp;
+    private int _screens;
+
+    private void WatchScreen()
+    {
+        bool up = NightBot.ScreenShowing() && GD.currentLevel == _level;
+        if (up == _screenUp) return;
+        _screenUp = up;
+        if (!up) return;
+        string what = RM.hud!.isShowingTitle ? "title" : "found" + (++_screens).ToString(CultureInfo.InvariantCulture);
+        _shots.Add((Name(what) + ScreenSuffix, Time.unscaledTime + ScreenShotAt));
+    }
 
     private void WatchTask()
     {
@@ -78,7 +103,7 @@ internal sealed partial class WindowNight : IDisposable
         _lastTask = line;
         if (line.Length == 0) return;
         _taskNumber++;
-        _shots.Enqueue((Name(TaskSlug()), Time.unscaledTime + TaskShotDelay));
+        _shots.Add((Name(TaskSlug()), Time.unscaledTime + TaskShotDelay));
     }
 
     /// <summary>How long the player looks at a task's thing before its picture, so its prompt has been revealed.</summary>
@@ -87,7 +112,7 @@ internal sealed partial class WindowNight : IDisposable
     /// <summary>The route stands at a task's thing: the picture is taken once its prompt has shown.</summary>
     private void AtTask(string thing)
     {
-        _shots.Enqueue((Name(Slug(thing)) + "-at", Time.unscaledTime + PromptShotDelay));
+        _shots.Add((Name(Slug(thing)) + "-at", Time.unscaledTime + PromptShotDelay));
         for (int i = 0; i < 120 && _shots.Count > 0; i++) Frame();
         Frame();
     }
@@ -95,7 +120,7 @@ internal sealed partial class WindowNight : IDisposable
     /// <summary>Takes a last picture now and waits for it to be written.</summary>
     public void Finish(string what)
     {
-        _shots.Enqueue((_prefix + "-99-" + what, Time.unscaledTime));
+        _shots.Add((_prefix + "-99-" + what, Time.unscaledTime));
         for (int i = 0; i < 120 && (_shots.Count > 0 || _host.frameSavePending); i++) Frame();
         File.WriteAllText(Path.Combine(shotDir, _prefix + "-shots.txt"), _manifest.ToString());
     }

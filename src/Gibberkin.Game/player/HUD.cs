@@ -77,6 +77,9 @@ public partial class HUD : SceneBehaviour
     [NonSerializedField] public Coroutine? statsFade;
     [NonSerializedField] public Coroutine? eggRoutine;
 
+    /// <summary>Shown while the egg or item screen waits for Interact to close it; hidden otherwise.</summary>
+    public RichTextLabel? continueText;
+
     public CanvasGroup? itemGroup;
     public Image? itemDisplayImage;
     public RichTextLabel? itemNameText;
@@ -161,6 +164,7 @@ public partial class HUD : SceneBehaviour
         Redraw(eggNumberText, string.Empty);
         SetShown(eggGroup, false);
         SetShown(itemGroup, false);
+        ShowContinue(false);
 
         hungerMat = MaterialOf(hungerBar);
         dirtinessMat = MaterialOf(dirtinessBar);

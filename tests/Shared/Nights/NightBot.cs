@@ -182,10 +182,14 @@ public sealed class NightBot(Action frame)
         DismissScreens();
     }
 
+    /// <summary>Real seconds a screen (title, egg, item) is read before it is clicked away; 0 clicks at once.</summary>
+    public float readSeconds;
+
     /// <summary>Clicks away the egg, item or title screen a player would be looking at, until the game runs again.</summary>
     public void DismissScreens()
     {
         float start = Time.unscaledTime;
+        while (ScreenShowing() && Time.unscaledTime - start < readSeconds) frame();
         while (ScreenShowing() && Time.unscaledTime - start < 30f) Click();
         if (ScreenShowing()) throw new InvalidOperationException("A HUD screen did not go away");
         Frames(2);
