@@ -106,6 +106,13 @@ public sealed class NightRoute
         _bot.Use(at, done ?? (() => !it.gameObject.activeSelf), maxSeconds);
     }
 
+    /// <summary>Sleeps in the bed, which asks for the next night, and waits for that night to be built.</summary>
+    private void GoToSleep(string bed, Vector3 at, LevelEnum next)
+    {
+        UseQuestAt(bed, at, () => GD.currentLevel == next);
+        Assert.True(_bot.Until(() => NextLevelLoaded(next), 60 * 120), "the next night never loaded");
+    }
+
     private static bool NextLevelLoaded(LevelEnum next) => GD.currentLevel == next && GS.levelInitialized && !RM.loader!.GetIsLoading();
 
     private static int LitHouseLights() =>
@@ -154,7 +161,7 @@ public sealed class NightRoute
         Assert.False(RM.gibberkin!._isCarryingGibberkin);
 
         _bot.Walk(LivingDoorOut, FoyerMid, HallFoyer, HallKid, KidIn, AtBed);
-        UseQuestAt(NightOne.BedName, NightOne.BedAt, () => NextLevelLoaded(LevelEnum._2_MinorMischief), maxSeconds: 30f);
+        GoToSleep(NightOne.BedName, NightOne.BedAt, LevelEnum._2_MinorMischief);
     }
 
     /// <summary>Night one only as far as opening the present and the next task showing.</summary>
@@ -227,6 +234,6 @@ public sealed class NightRoute
         log?.Invoke("after the restart the view looks along " + Camera.main!.transform.forward);
         _bot.Calibrate();
         _bot.Walk(MainRoomIn, CellarHall, StairFoot, StairTop, HallStairs, HallKid, KidIn, AtBed);
-        UseQuestAt(NightTwo.BedName, NightTwo.BedAt, () => NextLevelLoaded(LevelEnum._3_MamasBoy), maxSeconds: 30f);
+        GoToSleep(NightTwo.BedName, NightTwo.BedAt, LevelEnum._3_MamasBoy);
     }
 }

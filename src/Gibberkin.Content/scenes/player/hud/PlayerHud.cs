@@ -44,7 +44,7 @@ public static class PlayerHud
         BuildTitle(hud, root);
 
         // Under the egg and item screens, while they wait to be closed.
-        RichTextLabel more = Label(root, "ContinueText", 16f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -196f), new Vector2(600f, 28f));
+        RichTextLabel more = Label(root, "ContinueText", 16f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(600f, 28f));
         more.revealDelay = 0f;
         more.text = ContinueLine;
         more.color = Dim;
