@@ -22,7 +22,7 @@ internal sealed partial class WindowNight : IDisposable
     private readonly LogFile _log;
     private readonly string _prefix;
     private readonly LevelEnum _level;
-    private readonly List<(string file, float due)> _shots = new();
+    private readonly List<(string file, float due, bool needsHouse)> _shots = new();
     private readonly StringBuilder _manifest = new();
     private string _lastTask = string.Empty;
     private int _taskNumber;
@@ -61,12 +61,12 @@ internal sealed partial class WindowNight : IDisposable
         WatchTask();
         WatchScreen();
         if (_host.frameSavePending) return;
-        // The first picture that is due: a screen's own picture is taken over the house, the others wait for the house.
+        // The first picture that is due; a task's picture waits until no screen hides the house.
         bool covered = Covered();
         for (int i = 0; i < _shots.Count; i++)
         {
-            (string name, float due) = _shots[i];
-            if (Time.unscaledTime < due || (covered && !name.EndsWith(ScreenSuffix, StringComparison.Ordinal))) continue;
+            (string name, float due, bool needsHouse) = _shots[i];
+            if (Time.unscaledTime < due || (covered && needsHouse)) continue;
             _shots.RemoveAt(i);
             string file = name + ".png";
             Note(file);
@@ -81,7 +81,6 @@ internal sealed partial class WindowNight : IDisposable
 
     /// <summary>Real seconds the bot reads a title, egg or item screen, and when into that its picture is taken.</summary>
     private const float ReadSeconds = 4f, ScreenShotAt = 3.6f;
-    private const string ScreenSuffix = "-screen";
     private bool _screenUp;
     private int _screens;
 
@@ -92,7 +91,7 @@ internal sealed partial class WindowNight : IDisposable
         _screenUp = up;
         if (!up) return;
         string what = RM.hud!.isShowingTitle ? "title" : "found" + (++_screens).ToString(CultureInfo.InvariantCulture);
-        _shots.Add((Name(what) + ScreenSuffix, Time.unscaledTime + ScreenShotAt));
+        _shots.Add((Name(what) + "-screen", Time.unscaledTime + ScreenShotAt, false));
     }
 
     private void WatchTask()
@@ -103,7 +102,7 @@ internal sealed partial class WindowNight : IDisposable
         _lastTask = line;
         if (line.Length == 0) return;
         _taskNumber++;
-        _shots.Add((Name(TaskSlug()), Time.unscaledTime + TaskShotDelay));
+        _shots.Add((Name(TaskSlug()), Time.unscaledTime + TaskShotDelay, true));
     }
 
     /// <summary>How long the player looks at a task's thing before its picture, so its prompt has been revealed.</summary>
@@ -112,15 +111,15 @@ internal sealed partial class WindowNight : IDisposable
     /// <summary>The route stands at a task's thing: the picture is taken once its prompt has shown.</summary>
     private void AtTask(string thing)
     {
-        _shots.Add((Name(Slug(thing)) + "-at", Time.unscaledTime + PromptShotDelay));
+        _shots.Add((Name(Slug(thing)) + "-at", Time.unscaledTime + PromptShotDelay, true));
         for (int i = 0; i < 120 && _shots.Count > 0; i++) Frame();
         Frame();
     }
 
-    /// <summary>Takes a last picture now and waits for it to be written.</summary>
+    /// <summary>Takes a last picture now, whatever is on the screen, and waits for it to be written.</summary>
     public void Finish(string what)
     {
-        _shots.Add((_prefix + "-99-" + what, Time.unscaledTime));
+        _shots.Add((_prefix + "-99-" + what, Time.unscaledTime, false));
         for (int i = 0; i < 120 && (_shots.Count > 0 || _host.frameSavePending); i++) Frame();
         File.WriteAllText(Path.Combine(shotDir, _prefix + "-shots.txt"), _manifest.ToString());
     }
