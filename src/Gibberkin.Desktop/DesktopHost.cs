@@ -42,6 +42,17 @@ public sealed class DesktopHost : IDisposable
     public SceneRenderer? renderer => _renderer;
     public bool screenshotSaved { get; private set; }
 
+    private string? _framePath;
+
+    /// <summary>
+    /// Saves the next drawn frame, image effects included, as a PNG at <paramref name="path"/>; the run goes on.
+    /// A later request before that frame replaces this one.
+    /// </summary>
+    public void SaveNextFrame(string path) => _framePath = path;
+
+    /// <summary>True while a <see cref="SaveNextFrame"/> request waits for its frame.</summary>
+    public bool frameSavePending => _framePath is not null;
+
     public DesktopHost(Runtime runtime, DesktopOptions options)
     {
         _runtime = runtime;
@@ -226,6 +237,12 @@ public sealed class DesktopHost : IDisposable
             }
             else _effects.Overlay(fx, (float)_runtime.time.unscaledTime, w, h);
             if (_options.screenshot is not null && _frame + 1 >= screenshotFrame && !screenshotSaved) SaveScreenshot(_options.screenshot);
+            if (_framePath is not null)
+            {
+                string path = _framePath;
+                _framePath = null;
+                ExportFrame(path);
+            }
         }
         finally
         {
@@ -252,6 +269,14 @@ public sealed class DesktopHost : IDisposable
 
     private void SaveScreenshot(string path)
     {
+        screenshotSaved = ExportFrame(path);
+        if (!screenshotSaved) _done = true;
+    }
+
+    /// <summary>Writes what has been drawn of this frame to a PNG; false (logged) when it could not.</summary>
+    private static bool ExportFrame(string path)
+    {
+        bool saved = false;
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
@@ -261,7 +286,7 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.ExportImage(image, path))
             {
                 Log.Info($"Saved a screenshot to {path}");
-                screenshotSaved = true;
+                saved = true;
             }
             else Log.Error($"Could not save the screenshot to {path}");
         }
@@ -273,7 +298,7 @@ public sealed class DesktopHost : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-        if (!screenshotSaved) _done = true;
+        return saved;
     }
 
     public void Dispose()

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
-using Image = Raylib_cs.Image;
 using Xunit.Abstractions;
 
 namespace Gibberkin.Desktop.Tests;
@@ -11,17 +9,7 @@ namespace Gibberkin.Desktop.Tests;
 /// </summary>
 public sealed class WindowBootTests(ITestOutputHelper output)
 {
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                                      || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    private static bool DisplayRequired => Environment.GetEnvironmentVariable("GIBBERKIN_REQUIRE_DISPLAY") == "1";
-
-    private bool SkipWithoutDisplay()
-    {
-        if (HasDisplay) return false;
-        Assert.False(DisplayRequired, "GIBBERKIN_REQUIRE_DISPLAY=1 but there is no DISPLAY to open a window on");
-        output.WriteLine("Skipped: no display (set DISPLAY, or GIBBERKIN_REQUIRE_DISPLAY=1 to make this an error)");
-        return true;
-    }
+    private bool SkipWithoutDisplay() => DisplayGate.Skip(output);
 
     [Theory]
     [InlineData(null)]                         // a plain start, as the player sees it
@@ -93,51 +81,6 @@ public sealed class WindowBootTests(ITestOutputHelper output)
         {
             try { Directory.Delete(dir, recursive: true); }
             catch (IOException) { }
-        }
-    }
-
-    /// <summary>The brightness (0..255) of every pixel of a PNG, row 0 at the top.</summary>
-    private sealed class Luma
-    {
-        public int width, height;
-        private float[] _y = [];
-
-        public static unsafe Luma Load(string path)
-        {
-            Raylib_cs.Image img = Raylib.LoadImage(path);
-            try
-            {
-                Assert.True(img.Width > 0 && img.Height > 0, "The screenshot could not be read");
-                Raylib_cs.Color* px = Raylib.LoadImageColors(img);
-                var l = new Luma { width = img.Width, height = img.Height, _y = new float[img.Width * img.Height] };
-                for (int i = 0; i < l._y.Length; i++) l._y[i] = 0.299f * px[i].R + 0.587f * px[i].G + 0.114f * px[i].B;
-                Raylib.UnloadImageColors(px);
-                return l;
-            }
-            finally
-            {
-                Raylib.UnloadImage(img);
-            }
-        }
-
-        public double Variance()
-        {
-            double mean = _y.Average(v => (double)v);
-            return _y.Average(v => (v - mean) * (v - mean));
-        }
-
-        /// <summary>Mean over a region given in fractions of the image, y measured from the bottom.</summary>
-        public double Mean(double x0, double y0, double x1, double y1)
-        {
-            double sum = 0;
-            int n = 0;
-            for (int y = (int)((1 - y1) * height); y < (int)((1 - y0) * height); y++)
-                for (int x = (int)(x0 * width); x < (int)(x1 * width); x++)
-                {
-                    sum += _y[y * width + x];
-                    n++;
-                }
-            return n == 0 ? 0 : sum / n;
         }
     }
 }

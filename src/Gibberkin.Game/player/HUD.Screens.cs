@@ -50,6 +50,12 @@ public partial class HUD
         eggRoutine = StartCoroutine(EggScreen(eggIndex));
     }
 
+    /// <summary>The "press to close" line of the egg and item screens.</summary>
+    private void ShowContinue(bool show)
+    {
+        if (continueText != null && continueText!.enabled != show) continueText.enabled = show;
+    }
+
     private IEnumerator EggScreen(int eggIndex)
     {
         if (eggCollectClip is not null) AudioSource.PlayClipAtPoint(eggCollectClip, PlayerPosition());
@@ -89,8 +95,10 @@ public partial class HUD
                               + Number(GD.currentEggsCollected) + "/" + Number(GD.eggs.Length - 1) + "]");
 
         // Dismissed by a press made after the number is up, never by one of an earlier frame.
+        ShowContinue(true);
         do yield return null;
         while (!InteractPressed());
+        ShowContinue(false);
         yield return null;
 
         for (float left = EGG_FADE_TIME; left > 0f; left -= Time.unscaledDeltaTime)
@@ -198,8 +206,10 @@ public partial class HUD
             }
         }
 
+        ShowContinue(true);
         do yield return null;
         while (!InteractPressed());
+        ShowContinue(false);
         yield return null;
         AudioController.Play(EndingStingAudio, PlayerPosition());
 

@@ -77,6 +77,9 @@ public partial class HUD : SceneBehaviour
     [NonSerializedField] public Coroutine? statsFade;
     [NonSerializedField] public Coroutine? eggRoutine;
 
+    /// <summary>Shown while the egg or item screen waits for Interact to close it; hidden otherwise.</summary>
+    public RichTextLabel? continueText;
+
     public CanvasGroup? itemGroup;
     public Image? itemDisplayImage;
     public RichTextLabel? itemNameText;
@@ -161,6 +164,7 @@ public partial class HUD : SceneBehaviour
         Redraw(eggNumberText, string.Empty);
         SetShown(eggGroup, false);
         SetShown(itemGroup, false);
+        ShowContinue(false);
 
         hungerMat = MaterialOf(hungerBar);
         dirtinessMat = MaterialOf(dirtinessBar);
@@ -311,7 +315,10 @@ public partial class HUD : SceneBehaviour
     {
         FlashlightController? flashlight = RM.flashlight;
         if (flashlight == null) return;
-        float p = flashlight!.GetLightPercentage();
+        // The warning is about the flashlight's charge: without the flashlight in hand it would only puzzle.
+        bool carried = flashlight!.GetIsCarrying();
+        if (lightText != null && lightText!.enabled != carried) lightText.enabled = carried;
+        float p = flashlight.GetLightPercentage();
         GibberkinController? toy = RM.gibberkin;
         float threshold = toy != null ? toy!.scaredThreshold : GibberkinScaredThresholdDefault;
         string text = p > threshold ? _lightSteady : p > 0f ? _lightBlink : _lightBlinkFast;

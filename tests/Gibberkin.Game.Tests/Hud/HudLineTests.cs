@@ -106,6 +106,21 @@ public class HudLineTests
     }
 
     [Fact]
+    public void The_low_light_warning_shows_only_while_the_flashlight_is_in_hand()
+    {
+        using var rig = new PlayerRig();
+        rig.flashlight.SetFlashlight(false);
+        rig.game.Frames(2);
+        Assert.False(rig.hud.lightText!.enabled);
+        rig.flashlight.SetFlashlight(true);
+        rig.game.Frames(2);
+        Assert.True(rig.hud.lightText!.enabled);
+        rig.flashlight.SetFlashlight(false);
+        rig.game.Frames(2);
+        Assert.False(rig.hud.lightText!.enabled);
+    }
+
+    [Fact]
     public void A_need_label_blinks_when_its_need_runs_out_and_settles_when_refilled()
     {
         using var rig = new PlayerRig();

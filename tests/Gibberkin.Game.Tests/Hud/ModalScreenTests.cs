@@ -37,12 +37,15 @@ public class ModalScreenTests
         rig.Real(1.2f);
         Assert.Equal(string.Empty, hud.eggNumberText!.text);
         Assert.True(hud.isShowingCollectScreen);
+        Assert.False(hud.continueText!.enabled); // no "continue" while a press does nothing
 
         rig.Real(0.3f); // about 2.52 s after opening
         Assert.Equal("<size=20>Gift Egg Found 7</size>\n[Total Collected: 1/22]", hud.eggNumberText.text);
+        Assert.True(hud.continueText.enabled);
         AssertPaused(rig);
 
         rig.Interact();
+        Assert.False(hud.continueText.enabled);
         AssertPaused(rig); // the press frame: interacting is still refused
         rig.game.Frame();
         Assert.Equal(1f, hud.eggGroup.alpha); // the fade-out starts the frame after the press
@@ -110,9 +113,11 @@ public class ModalScreenTests
         Assert.Equal(string.Empty, hud.itemDescriptionText!.text);
         Assert.Equal(string.Empty, hud.itemTextText!.text);
         AssertPaused(rig);
+        Assert.True(hud.continueText!.enabled);
 
         rig.Interact();
         rig.Real(0.3f);
+        Assert.False(hud.continueText.enabled);
         AssertResumed(rig);
         Assert.Contains(rig.game.Warnings, w => w.Text == "Couldn't find item type"); // a note has no saved state
     }

@@ -118,6 +118,7 @@ internal sealed class PlayerRig : IDisposable
         hud.itemImage = Picture(egg, "EggPicture");
         hud.eggItemText = Label(egg, "EggName");
         hud.eggNumberText = Label(egg, "EggNumber");
+        hud.continueText = Label(c, "Continue", "click to continue");
 
         hud.itemGroup = Group(c, "ItemScreen");
         Transform item = hud.itemGroup.transform;

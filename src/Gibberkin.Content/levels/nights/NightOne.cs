@@ -16,6 +16,7 @@ public static class NightOne
     public const string ToysName = "N1_ToyBox";
     public const string BoxName = "N1_GiftBoxReturn";
     public const string BedName = "N1_Bed";
+    public const string UseHint = "Look at something and hold the left mouse button to use it";
 
     public static readonly Vector3 GiftAt = new(4.9f, 0.2f, 2.5f);
     public static readonly Vector3 FoodAt = new(9.98f, 1.0f, 9.4f);
@@ -39,6 +40,14 @@ public static class NightOne
     {
         Transform g = QuestProps.Group(levelRoot, LevelQuests.GroupName, LevelEnum._1_ANightToRemember);
         var wrap = new Color(0.85f, 0.2f, 0.25f);
+
+        // The first night teaches the hands: said as the house comes up (the group switches it on), read after the title.
+        var first = new GameObject("N1_FirstHint");
+        first.SetActive(false);
+        first.transform.SetParent(g, false);
+        HintSequence hint = first.AddComponent<HintSequence>();
+        hint.hints.Add(UseHint);
+        hint.seconds.Add(8f);
 
         // Unwrapping the toy: it comes out hungry, so feeding is the first thing it asks for.
         Interactable gift = QuestProps.Prop(g, GiftName, QuestType.FIND_GIBBERKIN, "Living room", "Open your present under the tree", "Open the present",

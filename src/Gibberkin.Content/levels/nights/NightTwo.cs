@@ -19,6 +19,8 @@ public static class NightTwo
     public const string LightsOutSound = "n2_lights_out";
     public const string GrindingSound = "n2_washer_grind";
     public const string MamaSound = "n2_mama_arrives";
+    public const string ShakeHint = "Shake the flashlight to charge it: right mouse button. Shaking makes noise";
+    public const string SneakHint = "Something is down here with you. Get back to bed, and don't run";
 
     private const float F = Scenes.House.HouseLayout.BasementFloor;
 
@@ -66,14 +68,15 @@ public static class NightTwo
             .hint = "Somebody left their dishes on the dining table";
 
         QuestProps.Prop(g, DishesName, QuestType.MESS, "Dining room", "Clear the dishes in the dining room", "Clear the dishes",
-            1.5f, DishesAt, new Vector3(0.5f, 0.06f, 0.35f), new Color(0.92f, 0.92f, 0.88f));
+            1.5f, DishesAt, new Vector3(0.5f, 0.06f, 0.35f), new Color(0.92f, 0.92f, 0.88f))
+            .hint = "What's that grinding? It comes from the basement: the stairs are off the hallway";
 
         // The grinding in the laundry: walking in puts every light in the house out.
         QuestTrigger grinding = QuestProps.Volume(g, GrindingName, QuestType.INVESTIGATE_GRINDING, "Find the grinding noise in the basement",
             GrindingAt, new Vector3(1.8f, 2f, 1.8f));
         Trigger lightsOut = QuestProps.Actions(grinding.gameObject, A.KillLights, A.GenerateNoise);
         lightsOut.soundActions.Add(new TriggerActionPlaySound { soundName = LightsOutSound, locationBased = true, soundOrigin = WasherAt });
-        lightsOut.hintAction.hintText = "The lights went out! There's a flashlight in the little room off the basement";
+        lightsOut.hintAction.hintText = "The lights went out! A flashlight glows in the little room off the big basement room";
         lightsOut.destroyOnTrigger = true;
         var grind = new GameObject("N2_WasherGrind");
         grind.transform.SetParent(grinding.transform, false);
@@ -91,8 +94,27 @@ public static class NightTwo
         crate.AddComponent<BoxCollider>();
         Interactable flashlight = QuestProps.Prop(g, GameManager.FlashlightPickupName, QuestType.GRAB_FLASHLIGHT, "Basement", "Get the flashlight from the basement",
             "Take the flashlight", 1f, FlashlightAt, new Vector3(0.28f, 0.09f, 0.09f), new Color(0.9f, 0.85f, 0.2f), A.FlashlightCarry, A.MamaActivate);
-        flashlight.hint = "Something is down here with you. Get back to bed, quietly";
         flashlight.GetComponent<QuestInteractable>()!.checkpoint = checkpoint;
+        // In the dark it has to be findable: it glows faintly and lights its corner of the little room.
+        flashlight.GetComponent<MeshRenderer>()!.sharedMaterial!.SetColor("_EmissionColor", new Color(0.55f, 0.48f, 0.12f));
+        var glow = new GameObject("N2_FlashlightGlow");
+        glow.transform.SetParent(flashlight.transform, false);
+        glow.transform.position = FlashlightAt + new Vector3(0f, 0.45f, -0.2f);
+        Light lamp = glow.AddComponent<Light>();
+        lamp.color = new Color(1f, 0.85f, 0.5f);
+        lamp.intensity = 0.7f;
+        lamp.range = 2.6f;
+        // Once it is in hand: how to make it shine, then what the night is about. Also after a death, as a reminder.
+        // Kept under the crate: the night's group switches all its direct children on as the level starts.
+        var after = new GameObject("N2_FlashlightHints");
+        after.transform.SetParent(crate.transform, false);
+        after.SetActive(false);
+        HintSequence hints = after.AddComponent<HintSequence>();
+        hints.hints.Add(ShakeHint);
+        hints.seconds.Add(6f);
+        hints.hints.Add(SneakHint);
+        hints.seconds.Add(6f);
+        flashlight.setObjectActiveOnInteract = after;
         Trigger mama = QuestProps.Actions(flashlight.gameObject);
         // Coming back from a death, the house stays dark: the pickup is completed again and switches every light off.
         mama.houseActions.Add(AllLightsOff());

@@ -13,6 +13,7 @@ public static class PlayerHud
     public const int SortingOrder = 50;
     /// <summary>Name the fanfare of the egg and item screens is synthesised from.</summary>
     public const string EggFanfare = "egg_collect_fanfare";
+    public const string ContinueLine = "click to continue";
 
     private static readonly Color Ink = new(0.92f, 0.93f, 0.88f);
     private static readonly Color Dim = new(0.62f, 0.64f, 0.6f);
@@ -41,6 +42,14 @@ public static class PlayerHud
         BuildEggScreen(hud, root);
         BuildItemScreen(hud, root);
         BuildTitle(hud, root);
+
+        // Under the egg and item screens, while they wait to be closed.
+        RichTextLabel more = Label(root, "ContinueText", 16f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(600f, 28f));
+        more.revealDelay = 0f;
+        more.text = ContinueLine;
+        more.color = Dim;
+        more.enabled = false;
+        hud.continueText = more;
 
         Image fader = Stretched(root, "Fader", new Color(0f, 0f, 0f, 0f));
         fader.raycastTarget = false;

@@ -1,22 +1,60 @@
 using Gibberkin.Game;
-using Gibberkin.TestKit;
 
-namespace Gibberkin.Content.Tests.Nights;
+namespace Gibberkin.Tests.Nights;
 
 /// <summary>
 /// Plays like a person at the keyboard: turns with the mouse, walks with W, holds the left button to use
-/// things. It only reads where the player and the camera are; it never moves them itself.
+/// things. It only reads where the player and the camera are; it never moves them itself. Its keys and
+/// mouse are the runtime's own input devices, the ones the window's device polling writes, and it runs
+/// the game through <paramref name="frame"/>: a headless step in tests, a real window frame on the desktop.
 /// </summary>
-public sealed class NightBot
+public sealed class NightBot(Action frame)
 {
-    private readonly GameHarness _game;
     private float _yawPerUnit, _pitchPerUnit;
     public readonly List<string> trail = new();
 
-    public NightBot(GameHarness game) => _game = game;
-
     private static FirstPersonController Player => RM.fpsController!;
     private static Transform Eye => Camera.main!.transform;
+
+    private static InputSystem Input => Runtime.Current.GetSystem<InputSystem>();
+    private static Keyboard Keys => Input.keyboard ?? Input.AddDevice<Keyboard>();
+    private static Mouse Pointer => Input.mouse ?? Input.AddDevice<Mouse>();
+
+    // ---- the hands: input queued now, delivered in the next frame's input phase ----------------
+
+    public void Frame() => frame();
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) frame();
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the limit.</summary>
+    public bool Until(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            frame();
+        }
+        return condition();
+    }
+
+    public static void Press(Key key) => Keys.SetKey(key, true);
+    public static void Release(Key key) => Keys.SetKey(key, false);
+    public static void Press(MouseButton button) => Pointer.SetButton(button, true);
+    public static void Release(MouseButton button) => Pointer.SetButton(button, false);
+    public static void MoveMouse(float dx, float dy) => Pointer.AddDelta(dx, dy);
+
+    /// <summary>Presses and releases a mouse button within one frame, and runs that frame.</summary>
+    public void Click()
+    {
+        Press(MouseButton.Left);
+        Release(MouseButton.Left);
+        frame();
+    }
+
+    // ---- looking and walking ----------------------------------------------------------------
 
     private static float Yaw(Vector3 f) => MathF.Atan2(f.x, f.z) * Mathf.Rad2Deg;
     private static float Pitch(Vector3 f) => MathF.Asin(Math.Clamp(f.y, -1f, 1f)) * Mathf.Rad2Deg;
@@ -25,21 +63,22 @@ public sealed class NightBot
     /// <summary>Measures how far one unit of mouse travel turns the view, both ways.</summary>
     public void Calibrate()
     {
+        _yawPerUnit = _pitchPerUnit = 0f;
         // Just after a teleport the look can drop a move, so a few tries are allowed.
         Vector3 before;
         for (int i = 0; i < 3 && MathF.Abs(_yawPerUnit) < 1e-4f; i++)
         {
             before = Eye.forward;
-            _game.MoveMouse(20f, 0f);
-            _game.Frames(2);
+            MoveMouse(20f, 0f);
+            Frames(2);
             _yawPerUnit = Wrap(Yaw(Eye.forward) - Yaw(before)) / 20f;
         }
         // Both ways, in case the view starts against one end of its pitch range.
         for (int i = 0, sign = 1; i < 4 && MathF.Abs(_pitchPerUnit) < 1e-4f; i++, sign = -sign)
         {
             before = Eye.forward;
-            _game.MoveMouse(0f, 20f * sign);
-            _game.Frames(2);
+            MoveMouse(0f, 20f * sign);
+            Frames(2);
             _pitchPerUnit = (Pitch(Eye.forward) - Pitch(before)) / (20f * sign);
         }
         if (MathF.Abs(_yawPerUnit) < 1e-4f || MathF.Abs(_pitchPerUnit) < 1e-4f)
@@ -54,7 +93,7 @@ public sealed class NightBot
         float ey = Wrap(yaw - Yaw(f));
         float ep = pitch.HasValue ? pitch.Value - Pitch(f) : 0f;
         float stepY = Math.Clamp(ey * 0.5f, -25f, 25f), stepP = Math.Clamp(ep * 0.5f, -20f, 20f);
-        _game.MoveMouse(stepY / _yawPerUnit, stepP / _pitchPerUnit);
+        MoveMouse(stepY / _yawPerUnit, stepP / _pitchPerUnit);
         return MathF.Max(MathF.Abs(ey), MathF.Abs(ep));
     }
 
@@ -74,37 +113,38 @@ public sealed class NightBot
                 bool go = err < 25f;
                 if (go != walking)
                 {
-                    if (go) _game.Press(Key.W); else _game.Release(Key.W);
+                    if (go) Press(Key.W); else Release(Key.W);
                     walking = go;
                 }
-                _game.Frame();
+                frame();
                 if (++frames > 60 * 15)
                 {
-                    _game.Release(Key.W);
+                    Release(Key.W);
                     throw new InvalidOperationException("Stuck at " + at + " on the way to " + p + " (" + string.Join(" > ", trail) + ")");
                 }
             }
-            if (walking) _game.Release(Key.W);
+            if (walking) Release(Key.W);
             trail.Add(p.x.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + ","
                       + p.z.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
         }
-        _game.Frames(10); // come to rest
+        Frames(10); // come to rest
     }
 
     /// <summary>Sprints at a moving point (steering all the way) until the condition holds; false if it never did.</summary>
     public bool RunAt(Func<Vector3> target, Func<bool> until, float maxSeconds)
     {
-        _game.Press(Key.LeftShift);
-        _game.Press(Key.W);
+        Press(Key.LeftShift);
+        Press(Key.W);
         bool done = false;
-        for (int i = 0; i < maxSeconds * 60 && !(done = until()); i++)
+        float start = Time.time;
+        for (int i = 0; i < maxSeconds * 240 && Time.time - start < maxSeconds && !(done = until()); i++)
         {
             Vector3 at = Player.transform.position, p = target();
             Steer(Yaw(new Vector3(p.x - at.x, 0f, p.z - at.z)), 0f);
-            _game.Frame();
+            frame();
         }
-        _game.Release(Key.W);
-        _game.Release(Key.LeftShift);
+        Release(Key.W);
+        Release(Key.LeftShift);
         return done;
     }
 
@@ -115,7 +155,7 @@ public sealed class NightBot
         {
             Vector3 d = target - Eye.position;
             if (Steer(Yaw(d), Pitch(d.normalized)) < 0.5f) return;
-            _game.Frame();
+            frame();
         }
         throw new InvalidOperationException("Could not look at " + target);
     }
@@ -124,31 +164,36 @@ public sealed class NightBot
     public void Use(Vector3 target, Func<bool> done, float maxSeconds = 6f)
     {
         LookAt(target);
-        _game.Frames(2);
-        _game.Press(MouseButton.Left);
-        int frames = 0;
+        Frames(2);
+        Press(MouseButton.Left);
+        float start = Time.unscaledTime;
         while (!done())
         {
-            _game.Frame();
-            if (++frames > maxSeconds * 60)
+            frame();
+            if (Time.unscaledTime - start > maxSeconds)
             {
-                _game.Release(MouseButton.Left);
+                Release(MouseButton.Left);
                 throw new InvalidOperationException("Holding on " + target + " did nothing; prompt: \""
                                                     + RM.playerActionController!.lastActionText + "\" at " + Player.transform.position);
             }
         }
-        _game.Release(MouseButton.Left);
-        _game.Frames(5);
+        Release(MouseButton.Left);
+        Frames(5);
         DismissScreens();
     }
+
+    /// <summary>Real seconds a screen (title, egg, item) is read before it is clicked away; 0 clicks at once.</summary>
+    public float readSeconds;
 
     /// <summary>Clicks away the egg, item or title screen a player would be looking at, until the game runs again.</summary>
     public void DismissScreens()
     {
-        for (int i = 0; i < 1500 && ScreenShowing(); i++) _game.Click();
+        float start = Time.unscaledTime;
+        while (ScreenShowing() && Time.unscaledTime - start < readSeconds) frame();
+        while (ScreenShowing() && Time.unscaledTime - start < 30f) Click();
         if (ScreenShowing()) throw new InvalidOperationException("A HUD screen did not go away");
-        _game.Frames(2);
+        Frames(2);
     }
 
-    private static bool ScreenShowing() => RM.hud != null && (RM.hud!.isShowingCollectScreen || RM.hud.isShowingTitle);
+    public static bool ScreenShowing() => RM.hud != null && (RM.hud!.isShowingCollectScreen || RM.hud.isShowingTitle);
 }

@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using Gibberkin.Game;
+using Gibberkin.Tests.Nights;
+
+namespace Gibberkin.Desktop.Tests;
+
+/// <summary>
+/// A night run in the real window, in this process: the desktop host with its renderer, its device polling
+/// and its audio output, stepped one real frame at a time. Each time a new task shows on the HUD a PNG is
+/// saved a moment later (once the line has settled), as is one at each task's place when the route asks,
+/// and one at the end; <c>shots.txt</c> beside them lists what the HUD said in each.
+/// </summary>
+internal sealed partial class WindowNight : IDisposable
+{
+    /// <summary>How long after a task appears its picture is taken, so its line has been revealed.</summary>
+    private const float TaskShotDelay = 1.0f;
+
+    private readonly Runtime _runtime;
+    private readonly DesktopHost _host;
+    private readonly LogFile _log;
+    private readonly string _prefix;
+    private readonly LevelEnum _level;
+    private readonly List<(string file, float due, bool needsHouse)> _shots = new();
+    private readonly StringBuilder _manifest = new();
+    private string _lastTask = string.Empty;
+    private int _taskNumber;
+
+    public readonly string shotDir;
+    public readonly string dataDir;
+    public readonly List<string> errors = new();
+    public readonly List<string> saved = new();
+    public readonly NightRoute route;
+
+    public WindowNight(LevelEnum level, string prefix, string shotDir)
+    {
+        _prefix = prefix;
+        _level = level;
+        this.shotDir = shotDir;
+        Directory.CreateDirectory(shotDir);
+        dataDir = Path.Combine(Path.GetTempPath(), "gibberkin-night-" + Guid.NewGuid().ToString("N"));
+        var options = new DesktopOptions { dataDir = dataDir, level = level.ToString() };
+        _runtime = new Runtime(GameBoot.RuntimeOptionsFor(options));
+        GameBoot.InstallLaunchOptions(_runtime, options);
+        _log = new LogFile(_runtime);
+        _runtime.log.Subscribe((text, _, severity) => { if (severity == LogSeverity.Error) errors.Add(text); });
+        _host = new DesktopHost(_runtime, options);
+        Assert.True(_host.Open(), "The window did not open");
+        GameBoot.Start(_runtime, options.level);
+        route = new NightRoute(level, Frame) { atTask = AtTask };
+        route.Bot.readSeconds = ReadSeconds;
+    }
+
+    public string logPath => _log.path;
+
+    /// <summary>One real frame in the window, then the HUD is read for a new task.</summary>
+    private void Frame()
+    {
+        if (!_host.Step()) throw new InvalidOperationException("The window closed during the night");
+        WatchTask();
+        WatchScreen();
+        if (_host.frameSavePending) return;
+        // The first picture that is due; a task's picture waits until no screen hides the house.
+        bool covered = Covered();
+        for (int i = 0; i < _shots.Count; i++)
+        {
+            (string name, float due, bool needsHouse) = _shots[i];
+            if (Time.unscaledTime < due || (covered && needsHouse)) continue;
+            _shots.RemoveAt(i);
+            string file = name + ".png";
+            Note(file);
+            _host.SaveNextFrame(Path.Combine(shotDir, file));
+            break;
+        }
+    }
+
+    /// <summary>The loading screen or a screen that pauses the game (title, egg, item) hides the house.</summary>
+    private static bool Covered() => NightBot.ScreenShowing() || (RM.loader != null && RM.loader!.GetIsLoading() && !GS.levelInitialized)
+                                     || (RM.hud != null && RM.hud!.titleHolder != null && RM.hud.titleHolder!.activeSelf);
+
+    /// <summary>Real seconds the bot reads a title, egg or item screen, and when into that its picture is taken.</summary>
+    private const float ReadSeconds = 4f, ScreenShotAt = 3.6f;
+    private bool _screenUp;
+    private int _screens;
+
+    private void WatchScreen()
+    {
+        bool up = NightBot.ScreenShowing() && GD.currentLevel == _level;
+        if (up == _screenUp) return;
+        _screenUp = up;
+        if (!up) return;
+        string what = RM.hud!.isShowingTitle ? "title" : "found" + (++_screens).ToString(CultureInfo.InvariantCulture);
+        _shots.Add((Name(what) + "-screen", Time.unscaledTime + ScreenShotAt, false));
+    }
+
+    private void WatchTask()
+    {
+        if (GD.currentLevel != _level) return; // the next night's tasks are its own
+        string line = RM.hud != null ? RM.hud!.questLine : string.Empty;
+        if (line == _lastTask) return;
+        _lastTask = line;
+        if (line.Length == 0) return;
+        _taskNumber++;
+        _shots.Add((Name(TaskSlug()), Time.unscaledTime + TaskShotDelay, true));
+    }
+
+    /// <summary>How long the player looks at a task's thing before its picture, so its prompt has been revealed.</summary>
+    private const float PromptShotDelay = 1.0f;
+
+    /// <summary>The route stands at a task's thing: the picture is taken once its prompt has shown.</summary>
+    private void AtTask(string thing)
+    {
+        _shots.Add((Name(Slug(thing)) + "-at", Time.unscaledTime + PromptShotDelay, true));
+        for (int i = 0; i < 120 && _shots.Count > 0; i++) Frame();
+        Frame();
+    }
+
+    /// <summary>Takes a last picture now, whatever is on the screen, and waits for it to be written.</summary>
+    public void Finish(string what)
+    {
+        _shots.Add((_prefix + "-99-" + what, Time.unscaledTime, false));
+        for (int i = 0; i < 120 && (_shots.Count > 0 || _host.frameSavePending); i++) Frame();
+        File.WriteAllText(Path.Combine(shotDir, _prefix + "-shots.txt"), _manifest.ToString());
+    }
+
+    private string Name(string slug) => _prefix + "-" + _taskNumber.ToString("00", CultureInfo.InvariantCulture) + "-" + slug;
+
+    private static string TaskSlug()
+    {
+        QuestOrder? order = RM.questOrder;
+        return order != null && order!.currentQuest != null ? Slug(order.currentQuest!.name) : "task";
+    }
+
+    /// <summary>"N1_GiftBox" reads "giftbox"; "flashlightPickup" reads "flashlightpickup".</summary>
+    private static string Slug(string name)
+    {
+        string s = NightPrefix().Replace(name, string.Empty);
+        return NonWord().Replace(s, string.Empty).ToLowerInvariant();
+    }
+
+    /// <summary>Rich-text tags out, line breaks shown as " / ".</summary>
+    private static string Plain(string text) => Tag().Replace(text, string.Empty).Replace("\n", " / ", StringComparison.Ordinal);
+
+    private void Note(string file)
+    {
+        saved.Add(Path.Combine(shotDir, file));
+        string prompt = RM.playerActionController != null ? RM.playerActionController!.lastActionText : string.Empty;
+        _manifest.Append(file)
+            .Append(" | game ").Append(Time.time.ToString("0.0", CultureInfo.InvariantCulture))
+            .Append(" s, real ").Append(Time.unscaledTime.ToString("0.0", CultureInfo.InvariantCulture)).Append(" s")
+            .Append(" | task: ").Append(Plain(RM.hud != null ? RM.hud!.questLine : string.Empty))
+            .Append(" | hint: ").Append(Plain(RM.hud != null ? RM.hud!.hintLine : string.Empty))
+            .Append(" | prompt: ").Append(Plain(prompt))
+            .Append('\n');
+    }
+
+    [GeneratedRegex("^N[0-9]_")]
+    private static partial Regex NightPrefix();
+
+    [GeneratedRegex("[^A-Za-z0-9]")]
+    private static partial Regex NonWord();
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Tag();
+
+    public void Dispose()
+    {
+        _runtime.Shutdown();
+        _host.Dispose();
+        _log.Dispose();
+        _runtime.Dispose();
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
