@@ -119,10 +119,16 @@ internal sealed partial class WindowNight : IDisposable
     /// <summary>Takes a last picture now, whatever is on the screen, and waits for it to be written.</summary>
     public void Finish(string what)
     {
+        // The next night opens on its title card, black until its lines come in: give them time to show.
+        float until = Time.unscaledTime + TitleLinesShownAfter;
+        while (RM.hud != null && RM.hud!.isShowingTitle && Time.unscaledTime < until) Frame();
         _shots.Add((_prefix + "-99-" + what, Time.unscaledTime, false));
         for (int i = 0; i < 120 && (_shots.Count > 0 || _host.frameSavePending); i++) Frame();
         File.WriteAllText(Path.Combine(shotDir, _prefix + "-shots.txt"), _manifest.ToString());
     }
+
+    /// <summary>Seconds from a title card's start until its two lines have been written out.</summary>
+    private const float TitleLinesShownAfter = HUD.TITLE_START_DELAY + HUD.TITLE_INPUT_DELAY + 2f;
 
     private string Name(string slug) => _prefix + "-" + _taskNumber.ToString("00", CultureInfo.InvariantCulture) + "-" + slug;
 
