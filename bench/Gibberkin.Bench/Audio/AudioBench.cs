@@ -9,6 +9,19 @@ public sealed class AudioBench : IBenchSuite
 {
     public string Name => "audio";
 
+    /// <summary>Resolving every sound the game registers (synthesising the defaults), as the loading screen does once.</summary>
+    private static void PreloadGameLibrary()
+    {
+        using GameHarness game = GameHarness.Empty();
+        Gibberkin.Content.ContentRegistry.Register(game.Runtime);
+        AudioLibrary library = AudioLibrary.Current;
+        var clock = Stopwatch.StartNew();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        library.Preload();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"preloading the game's {library.Items.Count} sounds: {clock.Elapsed.TotalMilliseconds:F0} ms, {(GC.GetAllocatedBytesForCurrentThread() - before) / 1048576.0:F1} MB"));
+    }
+
     private sealed class NullOutput : IAudioOutput
     {
         public float sum;
@@ -17,6 +30,8 @@ public sealed class AudioBench : IBenchSuite
 
     public void Run(string[] args)
     {
+        PreloadGameLibrary();
+
         using var game = GameHarness.Start(_ => new GameObject("ears").AddComponent<AudioListener>());
         game.Frame();
         AudioMixer mixer = game.Runtime.GetSystem<AudioMixer>();

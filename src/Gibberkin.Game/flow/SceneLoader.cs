@@ -64,6 +64,9 @@ public sealed class SceneLoader : SceneBehaviour
         if (vhs != null) vhs!.gammaCorrection = gamma;
     }
 
+    /// <summary>Time a loading frame may spend making sounds.</summary>
+    public const double PreloadMillisecondsPerFrame = 8.0;
+
     private IEnumerator LoadRoutine(IReadOnlyList<string> scenes, Action? onComplete)
     {
         _isLoading = true;
@@ -93,9 +96,13 @@ public sealed class SceneLoader : SceneBehaviour
             yield return null;
         }
 
+        // The screen stays up at least minLoadTime, and until every sound is made, a slice a frame, so no
+        // sound has to be synthesised the first time it plays in the level.
         t = minLoadTime;
-        while (t > 0f)
+        bool soundsReady = false;
+        while (t > 0f || !soundsReady)
         {
+            soundsReady = AudioLibrary.Current.PreloadSome(PreloadMillisecondsPerFrame);
             t -= Time.deltaTime;
             yield return null;
         }

@@ -122,6 +122,24 @@ public sealed class AudioLibrary : IRuntimeSystem
         foreach (AudioItem item in _order) Resolve(item);
     }
 
+    private int _preloadCursor;
+
+    /// <summary>
+    /// Resolves items in turn until about <paramref name="budgetMilliseconds"/> have been spent, so a
+    /// loading screen can do it a little each frame without stalling; true once every item is resolved.
+    /// Items added later are picked up by the next call.
+    /// </summary>
+    public bool PreloadSome(double budgetMilliseconds)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_preloadCursor < _order.Count)
+        {
+            Resolve(_order[_preloadCursor++]);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) break;
+        }
+        return _preloadCursor >= _order.Count;
+    }
+
     internal AudioClip[] Resolve(AudioItem item)
     {
         if (item.resolvedClips is { } done && (item.resolvedFromDefault ? item.clips.Count == 0 : SameClips(done, item.clips))) return done;
