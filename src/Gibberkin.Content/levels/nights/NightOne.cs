@@ -62,7 +62,7 @@ public static class NightOne
         Interactable brush = QuestProps.Prop(g, BrushName, QuestType.GROOM_GIBBERKIN, "Bathroom", "Groom Gibberkin with the bathroom brush", "Groom Gibberkin",
             1.5f, BrushAt, new Vector3(0.3f, 0.07f, 0.11f), new Color(1f, 0.45f, 0.7f),
             A.GroomGibberkin, A.LockGrooming, A.UnlockBattery, A.LowerBattery);
-        brush.hint = "Gibberkin's battery is low. Its charger is in your bedroom";
+        brush.hint = "Gibberkin's battery is low. Its charger is in your bedroom, next to the bathroom";
 
         Interactable charger = QuestProps.Prop(g, ChargerName, QuestType.CHARGE_GIBBERKIN, "Your bedroom", "Charge Gibberkin in your bedroom", "Charge Gibberkin",
             2f, ChargerAt, new Vector3(0.3f, 0.08f, 0.3f), new Color(0.2f, 0.85f, 0.45f), A.ChargeGibberkin, A.LockBattery);
