@@ -128,13 +128,16 @@ public class GibberkinNeeds : SceneBehaviour
 
     /// <summary>
     /// Cuts the need's complaint off if it is being said, and, in a lit house, has the toy laugh (or the
-    /// educational toy sometimes say its own line) when the need was below half.
+    /// educational toy sometimes say its own line) when the need was below half. A complaint whose sound
+    /// has ended while the toy's mouth still finishes the line counts as being said: left alone, its
+    /// caption stayed up after the refill and the laugh waited behind it.
     /// </summary>
     private static void Reward(string complaint, float before, bool playSound, string? eduLine)
     {
         GibberkinController? toy = RM.gibberkin;
         if (toy == null) return;
-        if (AudioController.IsPlaying(complaint))
+        bool saying = toy.isTalking && toy.currentSound.EndsWith(complaint, StringComparison.Ordinal);
+        if (saying || AudioController.IsPlaying(complaint))
         {
             toy.ShutUp();
             toy.shutupMode = false;

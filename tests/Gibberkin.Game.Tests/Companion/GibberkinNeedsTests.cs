@@ -110,6 +110,22 @@ public class GibberkinNeedsTests
     }
 
     [Fact]
+    public void Feeding_also_cuts_off_a_complaint_whose_sound_has_ended_while_the_toy_still_finishes_the_line()
+    {
+        using var f = new NeedsFixture(lightsOn: true);
+        f.toy.RequestTalk(GibberkinNeeds.EatComplaint, false, GibberkinAnimator.Macro.Talk, null, true, false);
+        AudioController.Stop(GibberkinNeeds.EatComplaint);
+        Assert.True(f.toy.isTalking);
+        f.needs.currentHunger = 0.2f;
+
+        f.needs.Feed(true);
+
+        Assert.False(f.toy.shutupMode);
+        Assert.Equal(GibberkinNeeds.Laugh, f.toy.currentSound);
+        Assert.True(AudioController.IsPlaying(GibberkinNeeds.Laugh), "the laugh comes at once instead of waiting behind the complaint");
+    }
+
+    [Fact]
     public void MaxAllStats_never_speaks_and_the_educational_toy_has_its_own_lines_for_food_and_charge_only()
     {
         using var f = new NeedsFixture(lightsOn: true);
