@@ -76,6 +76,8 @@ public static class PlayerHud
         light.text = hud.lightStartText;
         // Faint while there is light enough; the blink presets bring their own warning colours.
         light.color = new Color(Dim.r, Dim.g, Dim.b, 0.6f);
+        // Hidden until the HUD sees the flashlight in hand (not over the loading screen on the way in).
+        light.enabled = false;
         hud.lightText = light;
 
         // Only the fill shows, and only while Exit is held.
