@@ -14,9 +14,7 @@ public sealed class AntagonistBench : IBenchSuite
 
     public void Run(string[] args)
     {
-        using GameHarness game = GameHarness.Empty();
-        ContentRegistry.Register(game.Runtime);
-        game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
+        using GameHarness game = BenchGame.WithContent(ContentRegistry.BootScene);
         game.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading(), 1200);
         GameManager.PlayLevel(LevelEnum._4_FunnyGames);
         game.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading(), 1200);

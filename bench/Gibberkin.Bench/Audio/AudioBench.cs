@@ -12,8 +12,7 @@ public sealed class AudioBench : IBenchSuite
     /// <summary>Resolving every sound the game registers (synthesising the defaults), as the loading screen does once.</summary>
     private static void PreloadGameLibrary()
     {
-        using GameHarness game = GameHarness.Empty();
-        Gibberkin.Content.ContentRegistry.Register(game.Runtime);
+        using GameHarness game = BenchGame.WithContent();
         AudioLibrary library = AudioLibrary.Current;
         var clock = Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -12,9 +12,7 @@ public sealed class CompanionFrameBench : IBenchSuite
 
     public void Run(string[] args)
     {
-        using GameHarness game = GameHarness.Empty();
-        ContentRegistry.Register(game.Runtime);
-        game.Runtime.scenes.Load(GibberkinRoom.Name, LoadSceneMode.Single);
+        using GameHarness game = BenchGame.WithContent(GibberkinRoom.Name);
         game.Frames(30);
         GibberkinController toy = RM.gibberkin!;
         toy.needs!.LockAllNeeds();

@@ -11,9 +11,7 @@ public sealed class HouseLightsBench : IBenchSuite
 
     public void Run(string[] args)
     {
-        using GameHarness game = GameHarness.Empty();
-        ContentRegistry.Register(game.Runtime);
-        game.Runtime.scenes.Load(Gibberkin.Content.Scenes.House.HouseScene.Name, LoadSceneMode.Single);
+        using GameHarness game = BenchGame.WithContent(Gibberkin.Content.Scenes.House.HouseScene.Name);
         game.Frame();
         AudioLibrary.Current.Add(LightsController.DangerSound, loop: true);
         HouseManager house = EngineObject.FindObjectOfType<HouseManager>()!;

@@ -11,9 +11,7 @@ public sealed class OcclusionBench : IBenchSuite
 
     public void Run(string[] args)
     {
-        using GameHarness game = GameHarness.Empty();
-        ContentRegistry.Register(game.Runtime);
-        game.Runtime.scenes.Load(HouseScene.Name, LoadSceneMode.Single);
+        using GameHarness game = BenchGame.WithContent(HouseScene.Name);
         game.Frame();
         RenderWorld world = game.Runtime.GetSystem<RenderWorld>();
         var culling = new OcclusionCulling();

@@ -12,8 +12,7 @@ public sealed class PlayerFrameBench : IBenchSuite
 
     public void Run(string[] args)
     {
-        using GameHarness game = GameHarness.Empty();
-        ContentRegistry.Register(game.Runtime);
+        using GameHarness game = BenchGame.WithContent();
         game.Catalog.Register("bench", scene =>
         {
             var floor = new GameObject("Floor");

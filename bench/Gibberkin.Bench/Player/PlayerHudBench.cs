@@ -11,9 +11,7 @@ public sealed class PlayerHudBench : IBenchSuite
 
     public void Run(string[] args)
     {
-        using GameHarness game = GameHarness.Empty();
-        ContentRegistry.Register(game.Runtime);
-        game.Runtime.scenes.Load("Player", LoadSceneMode.Single);
+        using GameHarness game = BenchGame.WithContent("Player");
         game.Frames(2);
         RM.lightsController = new GameObject("LightsController").AddComponent<LightsController>();
         RM.lightsController!.lightsOn = false;
