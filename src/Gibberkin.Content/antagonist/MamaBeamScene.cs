@@ -25,12 +25,7 @@ public static class MamaBeamScene
         var eye = new GameObject("Viewer") { tag = "MainCamera" };
         eye.transform.position = node.position + new Vector3(4.5f, 1.6f, 0.3f);
         eye.transform.LookAt(node.position + new Vector3(0f, 1.7f, 0f));
-        Camera cam = eye.AddComponent<Camera>();
-        cam.fieldOfView = 65f;
-        cam.nearClipPlane = 0.05f;
-        cam.farClipPlane = 200f;
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = new Color(0.01f, 0.012f, 0.03f);
+        Scenes.NightCamera.AddTo(eye, 65f);
 
         var beam = new GameObject("FlashlightBeam");
         beam.transform.SetParent(eye.transform, false);

@@ -35,13 +35,7 @@ public sealed class FreeWalker : SceneBehaviour
         var eye = new GameObject("Camera") { tag = "MainCamera" };
         eye.transform.SetParent(body.transform, false);
         eye.transform.localPosition = new Vector3(0f, walker.eyeHeight, 0f);
-        Camera cam = eye.AddComponent<Camera>();
-        cam.fieldOfView = 65f;
-        cam.nearClipPlane = 0.05f;
-        cam.farClipPlane = 200f;
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = new Color(0.01f, 0.012f, 0.03f);
-        walker.view = cam;
+        walker.view = Scenes.NightCamera.AddTo(eye, 65f);
         return walker;
     }
 

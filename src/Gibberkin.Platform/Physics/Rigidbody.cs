@@ -225,10 +225,7 @@ public sealed class Rigidbody : Component
         {
             Collider mine = colliders[i];
             if (mine.isTrigger) continue;
-            mine.RefreshShape();
-            _nearby.Clear();
-            Vector3 grow = new(margin, margin, margin);
-            world.GatherStatics(mine.shape.min - grow, mine.shape.max + grow, _nearby, solidOnly: true);
+            GatherNearby(world, mine, margin);
             for (int k = 0; k < _nearby.Count; k++)
             {
                 if (world.Ignored(mine, _nearby[k])) continue;
@@ -335,6 +332,15 @@ public sealed class Rigidbody : Component
         return float.IsPositiveInfinity(thin) ? 0.5f : MathF.Max(thin, 0.02f);
     }
 
+    /// <summary>Fills the scratch list with the solid static colliders within <paramref name="margin"/> of one of this body's colliders.</summary>
+    private void GatherNearby(PhysicsWorld world, Collider mine, float margin)
+    {
+        mine.RefreshShape();
+        _nearby.Clear();
+        Vector3 grow = new(margin, margin, margin);
+        world.GatherStatics(mine.shape.min - grow, mine.shape.max + grow, _nearby, solidOnly: true);
+    }
+
     private void ResolveContacts(PhysicsWorld world, Transform t, ref Vector3 pos, ref Vector3 v, ref Vector3 w)
     {
         float margin = world.contactOffset;
@@ -343,10 +349,7 @@ public sealed class Rigidbody : Component
         {
             Collider mine = colliders[i];
             if (mine.isTrigger) continue;
-            mine.RefreshShape();
-            _nearby.Clear();
-            Vector3 grow = new(margin, margin, margin);
-            world.GatherStatics(mine.shape.min - grow, mine.shape.max + grow, _nearby, solidOnly: true);
+            GatherNearby(world, mine, margin);
             for (int k = 0; k < _nearby.Count; k++)
             {
                 Collider other = _nearby[k];

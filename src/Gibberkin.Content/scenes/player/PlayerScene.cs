@@ -112,12 +112,7 @@ public static class PlayerScene
     {
         GameObject eye = Child(CameraName, body, CameraLocalPosition);
         eye.tag = "MainCamera";
-        Camera camera = eye.AddComponent<Camera>();
-        camera.fieldOfView = FieldOfView;
-        camera.nearClipPlane = 0.05f;
-        camera.farClipPlane = 200f;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = new Color(0.01f, 0.012f, 0.03f);
+        Camera camera = NightCamera.AddTo(eye, FieldOfView);
         eye.AddComponent<AudioListener>();
 
         var profile = new PostProcessProfile("Player");
