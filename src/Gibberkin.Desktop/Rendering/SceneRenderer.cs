@@ -23,8 +23,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
 
-
-
     /// <summary>Lit and cut-out programs by light count, then the unlit one.</summary>
     private readonly SurfaceProgram[] _lit, _cutout;
     private readonly SurfaceProgram _unlit;
@@ -46,7 +44,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _lightPoolUsed;
     private int _pass;
     private RenderStats _stats;
-
 
     public RenderStats stats => _stats;
     public TextureCache textures => _textures;
