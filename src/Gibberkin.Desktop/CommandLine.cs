@@ -36,6 +36,9 @@ public static class CommandLine
         "  --size WxH          window size (default 1280x720)\n" +
         "  --help              this text";
 
+    /// <summary>Window sides the command line accepts; the display bounds the window further when it opens.</summary>
+    public const int MinWindowSide = 64, MaxWindowSide = 16384;
+
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
     {
         options = new DesktopOptions { arguments = args };
@@ -70,7 +73,7 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, a, out string? size, out error)) return false;
                     if (!TryParseSize(size!, out options.width, out options.height))
                     {
-                        error = $"--size expects WIDTHxHEIGHT, got '{size}'";
+                        error = $"--size expects WIDTHxHEIGHT from {MinWindowSide}x{MinWindowSide} to {MaxWindowSide}x{MaxWindowSide}, got '{size}'";
                         return false;
                     }
                     break;
@@ -134,6 +137,6 @@ public static class CommandLine
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.Integer, CultureInfo.InvariantCulture, out w)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out h)
-            && w >= 64 && h >= 64;
+            && w >= MinWindowSide && h >= MinWindowSide && w <= MaxWindowSide && h <= MaxWindowSide;
     }
 }
