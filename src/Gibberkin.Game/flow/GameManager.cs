@@ -48,6 +48,8 @@ public static class GameManager
         GS.levelInitialized = false;
         GS.initialLevelLoad = false;
         GameConsole.CloseConsole();
+        // The screens that stopped time go with the scenes being replaced; the new level starts with time running.
+        TimeManager.ResumeAll();
         Log.Info("Playing level " + LevelNameHash.NameOf(level));
 
         LevelData? data = Describe(level);
