@@ -23,5 +23,6 @@ internal static class GameStatics
         GameConsole.ResetStatics();
         Achievements.Reset();
         Honker.ResetStatics();
+        SoundCaptions.Reset();
     }
 }
