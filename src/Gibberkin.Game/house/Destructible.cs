@@ -22,10 +22,13 @@ public class Destructible : SceneBehaviour
         rb = body != null ? body : null;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Hit(collision.relativeVelocity);
+
+    /// <summary>A blow at <paramref name="relativeVelocity"/>; breaks the prop when faster than <see cref="BreakSpeed"/>.</summary>
+    public void Hit(Vector3 relativeVelocity)
     {
-        if (collision.relativeVelocity.magnitude <= BreakSpeed) return;
-        dir = collision.relativeVelocity;
+        if (relativeVelocity.magnitude <= BreakSpeed) return;
+        dir = relativeVelocity;
         Fracture();
     }
 

@@ -42,7 +42,7 @@ public class StandaloneSound : SceneBehaviour
         {
             if (!GS.levelInitialized) return;
             SetupSound();
-            AudioController.Play(soundName, transform, volume);
+            if (AudioController.DoesInstanceExist()) AudioController.Play(soundName, transform, volume);
             _started = true;
             return;
         }
