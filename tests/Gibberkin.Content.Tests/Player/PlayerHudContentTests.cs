@@ -35,6 +35,32 @@ public class PlayerHudContentTests
         Assert.True(hud.itemTextCompleted);
     }
 
+    [Fact]
+    public void The_aim_uses_the_huds_crosshair_and_prompt_so_there_is_one_crosshair_and_one_hold_indicator()
+    {
+        using GameHarness game = GameHarness.Empty();
+        ContentRegistry.Register(game.Runtime);
+        game.Runtime.scenes.Load("Player", LoadSceneMode.Single);
+        game.Frames(2);
+
+        HUD hud = RM.hud!;
+        PlayerActionController aim = RM.playerActionController!;
+        Assert.Empty(Unset(aim));
+        Assert.Same(hud.crosshair, aim.crosshair);
+        Image[] images = EngineObject.FindObjectsOfType<Image>(true);
+        Assert.Single(images, i => i.name.Contains("Crosshair", StringComparison.Ordinal));
+        Assert.DoesNotContain(images, i => i.name == "HoldBar");
+        // The prompt sits on the HUD's canvas, drawn over the world and anything held.
+        Assert.Same(hud.transform, aim.actionText!.GetComponentInParent<Canvas>()!.transform);
+
+        hud.SetCrosshair(false);
+        game.Frames(2);
+        Assert.False(aim.crosshair!.enabled);
+        hud.SetCrosshair(true);
+        game.Frame();
+        Assert.True(aim.crosshair!.enabled);
+    }
+
     /// <summary>Names of the public engine-object fields left empty (the needs are taken at level start).</summary>
     private static List<string> Unset(object component)
     {
