@@ -25,7 +25,8 @@ public class MamaSpawnerTests
         spawner.StartActivation();
         Assert.Equal(MamaSpawner.ActivationState.ACTIVATING, spawner.currentActivationState);
         Assert.True(AudioController.IsPlaying(MamaManager.MusicSound));
-        Assert.True(f.game.Logged("RequestTalk(gk_warning, TalkScared)"));
+        // The fixture's toy has no face to speak with, so its lines wait in its queue.
+        Assert.Contains(new TalkRequest("gk_warning", true, GibberkinAnimator.Macro.TalkScared, null), f.toy.talkRequestStack);
         Assert.Equal(MamaState.INACTIVE, f.director.currentState);
         spawner.StartActivation(); // a second request changes nothing
         spawner.StartDeactivation(); // while arriving: remembered for when she is present
@@ -38,7 +39,7 @@ public class MamaSpawnerTests
         Assert.Equal(MamaState.INACTIVE, f.director.currentState);
         Assert.True(spawner.hasActivated);
         Assert.False(AudioController.IsPlaying(MamaManager.MusicSound));
-        Assert.True(f.game.Logged("RequestTalk(gk_laugh, Talk)"));
+        Assert.Contains(new TalkRequest("gk_laugh", true, GibberkinAnimator.Macro.Talk, null), f.toy.talkRequestStack);
         Assert.True(f.game.Until(() => spawner.currentActivationState == MamaSpawner.ActivationState.INACTIVE, 600));
         Assert.True(lights.lightsOn);
     }
