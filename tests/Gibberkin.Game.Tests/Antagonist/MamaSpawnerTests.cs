@@ -89,4 +89,40 @@ public class MamaSpawnerTests
         spawner.StartActivation();
         Assert.Equal(MamaSpawner.ActivationState.ACTIVE, spawner.currentActivationState);
     }
+
+    [Theory]
+    [InlineData(MamaSpawner.ActivationState.ACTIVATING)]
+    [InlineData(MamaSpawner.ActivationState.ACTIVE)]
+    [InlineData(MamaSpawner.ActivationState.DEACTIVATING)]
+    public void A_new_spawner_mid_appearance_finishes_it_and_later_takes_her_away(MamaSpawner.ActivationState at)
+    {
+        using var f = new AntagonistFixture(Nodes);
+        f.Place(Vector3.zero, new Vector3(0f, 1.6f, -10f));
+        LightsController lights = Lights();
+        f.director.CreateMamaSpawner();
+        MamaSpawner first = f.director.spawnerRef!;
+        first.ForceManualSpawn();
+        first.StartActivation();
+        if (at != MamaSpawner.ActivationState.ACTIVATING)
+            Assert.True(f.game.Until(() => first.currentActivationState == MamaSpawner.ActivationState.ACTIVE, 600));
+        if (at == MamaSpawner.ActivationState.DEACTIVATING) first.StartDeactivation();
+        Assert.Equal(at, first.currentActivationState);
+
+        f.director.CreateMamaSpawner();
+        MamaSpawner second = f.director.spawnerRef!;
+        second.manualSpawnMode = true; // no timers: the test says when she leaves
+        if (at != MamaSpawner.ActivationState.DEACTIVATING)
+        {
+            Assert.True(f.game.Until(() => second.currentActivationState == MamaSpawner.ActivationState.ACTIVE, 600));
+            Assert.False(lights.lightsOn);
+            Assert.Equal(MamaState.PATROL, f.director.currentState);
+            second.StartDeactivation();
+        }
+        Assert.True(f.game.Until(() => second.currentActivationState == MamaSpawner.ActivationState.INACTIVE, 600));
+        Assert.True(lights.lightsOn);
+        Assert.False(AudioController.IsPlaying(MamaManager.MusicSound));
+        Assert.Equal(MamaState.INACTIVE, f.director.currentState);
+        Assert.Equal(MamaSpawner.ActivationState.INACTIVE, first.currentActivationState);
+        Assert.DoesNotContain(f.game.Errors, e => e.Text == LightsController.BusyError);
+    }
 }
