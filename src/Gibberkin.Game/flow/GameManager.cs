@@ -45,6 +45,7 @@ public static class GameManager
     /// <summary>Starts a level: the only way levels are started.</summary>
     public static void PlayLevel(LevelEnum level)
     {
+        Log.Info("Playing level " + LevelNameHash.Describe(level));
         // Looked up first: a level that cannot be played (the one after the last, say) leaves the current one running.
         LevelData? data = Describe(level);
         if (data is null)
@@ -56,7 +57,6 @@ public static class GameManager
         GS.levelInitialized = false;
         GS.initialLevelLoad = false;
         GameConsole.CloseConsole();
-        Log.Info("Playing level " + LevelNameHash.NameOf(level));
 
         if (level == LevelEnum._1_ANightToRemember) GD.SetAndSavePhoneAnswer(false);
 
