@@ -23,5 +23,7 @@ internal static class GameStatics
         GameManager.Reset();
         GameConsole.ResetStatics();
         Achievements.Reset();
+        Honker.ResetStatics();
+        SoundCaptions.Reset();
     }
 }
