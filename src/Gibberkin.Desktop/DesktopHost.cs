@@ -66,7 +66,8 @@ public sealed class DesktopHost : IDisposable
 
     public bool Open()
     {
-        if (!DisplayProbe.CanOpenWindow(out string reason, out int displayWidth, out int displayHeight))
+        using var probe = new DisplayProbe();
+        if (!probe.CanOpenWindow(out string reason, out int displayWidth, out int displayHeight))
         {
             openError = $"Could not open a window: {reason}";
             Log.Error(openError);
@@ -78,6 +79,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Gibberkin");
+        probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
             openError = "Could not open a window: the display refused it";

@@ -6,12 +6,17 @@ namespace Gibberkin.Desktop;
 /// Asks the display whether a window can be opened, and how large it is, before the window library tries:
 /// that library crashes the process when it cannot reach a display. On Linux this opens and closes an X
 /// connection exactly as the window library would (same variable, same authorisation); elsewhere every
-/// start is let through.
+/// start is let through. The connection is kept until the window is open (<see cref="Dispose"/>): an X
+/// server resets when its last client leaves, and a window asked for during that reset is refused.
 /// </summary>
-public static unsafe class DisplayProbe
+public sealed unsafe class DisplayProbe : IDisposable
 {
+    private IntPtr _x11;
+    private IntPtr _connection;
+    private delegate* unmanaged<IntPtr, int> _close;
+
     /// <summary>Whether a window can be opened; <paramref name="reason"/> says why not; the display's size when known (0 otherwise).</summary>
-    public static bool CanOpenWindow(out string reason, out int displayWidth, out int displayHeight)
+    public bool CanOpenWindow(out string reason, out int displayWidth, out int displayHeight)
     {
         reason = string.Empty;
         displayWidth = displayHeight = 0;
@@ -23,28 +28,27 @@ public static unsafe class DisplayProbe
             reason = "no display is set (the DISPLAY environment variable is empty)";
             return false;
         }
-        if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr x11))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out _x11))
         {
             reason = "the X11 client library (libX11.so.6) is not installed";
             return false;
         }
         try
         {
-            var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            var screen = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
-            var width = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XDisplayWidth");
-            var height = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
-            IntPtr connection = open(null);
-            if (connection == IntPtr.Zero)
+            var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(_x11, "XOpenDisplay");
+            _close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_x11, "XCloseDisplay");
+            var screen = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_x11, "XDefaultScreen");
+            var width = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(_x11, "XDisplayWidth");
+            var height = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(_x11, "XDisplayHeight");
+            _connection = open(null);
+            if (_connection == IntPtr.Zero)
             {
                 reason = $"the display '{display}' cannot be reached";
                 return false;
             }
-            int s = screen(connection);
-            displayWidth = width(connection, s);
-            displayHeight = height(connection, s);
-            close(connection);
+            int s = screen(_connection);
+            displayWidth = width(_connection, s);
+            displayHeight = height(_connection, s);
             return true;
         }
         catch (EntryPointNotFoundException e)
@@ -52,10 +56,15 @@ public static unsafe class DisplayProbe
             reason = $"the X11 client library is incomplete ({e.Message})";
             return false;
         }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+    }
+
+    /// <summary>Closes the probe's connection (once the window has its own).</summary>
+    public void Dispose()
+    {
+        if (_connection != IntPtr.Zero && _close != null) _close(_connection);
+        _connection = IntPtr.Zero;
+        if (_x11 != IntPtr.Zero) NativeLibrary.Free(_x11);
+        _x11 = IntPtr.Zero;
     }
 
     /// <summary>The window size asked for, made to fit a display of the given size (0 when unknown: no bound).</summary>
