@@ -103,6 +103,8 @@ public sealed class MouseLook
             if (input!.exit.justReleased) m_cursorIsLocked = false;
             else if (input.interact.justReleased) m_cursorIsLocked = true;
         }
+        // Playing with the touch controls: the game never grabs the cursor, or the controls would hide.
+        if (OnScreenControlManager.touchInUse) m_cursorIsLocked = false;
 
         if (m_cursorIsLocked)
         {
