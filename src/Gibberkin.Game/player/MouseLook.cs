@@ -54,8 +54,9 @@ public sealed class MouseLook
     public void LookRotation(Transform character, Transform camera)
     {
         if (!GS.acceptInput) return;
-        // With the cursor freed (Exit released) the mouse belongs to the desktop, not to the view.
-        if (lockCursor && !m_cursorIsLocked)
+        // With the cursor freed (Exit released) the mouse belongs to the desktop, not to the view;
+        // in touch play the cursor is always free and the look pad turns the view.
+        if (lockCursor && !m_cursorIsLocked && !OnScreenControlManager.touchInUse)
         {
             UpdateCursorLock();
             return;
