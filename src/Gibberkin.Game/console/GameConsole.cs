@@ -57,7 +57,7 @@ public sealed partial class GameConsole : SceneBehaviour
         console.ShowPanel(true);
         console.SetScrollBar(0f);
         console.PlaceContent();
-        TimeManager.SetTimeScale(0f);
+        TimeManager.Pause(TimeManager.Console);
     }
 
     public static void CloseConsole()
@@ -65,7 +65,7 @@ public sealed partial class GameConsole : SceneBehaviour
         GameConsole? console = Instance;
         if (console is null) return;
         console.ShowPanel(false);
-        TimeManager.SetTimeScale(1f);
+        TimeManager.Resume(TimeManager.Console);
     }
 
     public static bool GetIsConsoleOpen() => Instance is { } c && c._shown;

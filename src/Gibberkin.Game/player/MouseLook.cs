@@ -29,6 +29,9 @@ public sealed class MouseLook
     public Quaternion cameraTargetRotation => m_CameraTargetRot;
     public bool cursorIsLocked => m_cursorIsLocked;
 
+    /// <summary>Takes the cursor again (the game resumes from a screen that freed it).</summary>
+    public void CaptureCursor() => m_cursorIsLocked = true;
+
     /// <summary>Takes the body's and the camera's current local rotations as the targets.</summary>
     public void Init(Transform character, Transform camera)
     {
