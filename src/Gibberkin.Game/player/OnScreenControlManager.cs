@@ -64,6 +64,7 @@ public sealed class OnScreenControlManager : MonoSingleton<OnScreenControlManage
     protected override void Update()
     {
         NoteTouchOrMouse();
+        FollowSetting();
         // The controls are for fingers: they show in touch play, and a title card that takes the cursor
         // cannot hide them then; with a mouse in hand they stay out of the way.
         bool show = _touchInUse;
@@ -79,6 +80,22 @@ public sealed class OnScreenControlManager : MonoSingleton<OnScreenControlManage
             Canvas? own = c.rectTransform.rootCanvas;
             if (own && !ReferenceEquals(own, canvas)) own!.enabled = show;
         }
+    }
+
+    private GameObject? _playerControls;
+    private bool _appliedSetting;
+
+    /// <summary>The options' on-screen controls switch takes effect at once, also during a level.</summary>
+    private void FollowSetting()
+    {
+        FirstPersonController? player = RM.fpsController;
+        GameObject? root = player != null ? player!.m_MobileControls : null;
+        if (root == null) return;
+        bool want = GD.onScreenControls;
+        if (ReferenceEquals(root, _playerControls) && want == _appliedSetting) return;
+        _playerControls = root;
+        _appliedSetting = want;
+        if (root!.activeSelf != want) root.SetActive(want);
     }
 
     private void NoteTouchOrMouse()
