@@ -158,7 +158,9 @@ public sealed partial class GameConsole : SceneBehaviour
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            Log.Error("Command '" + tokens[0] + "' failed: " + e.InnerException);
+            // The console's one failure text, then what went wrong, on a line of its own.
+            Log.Error("Parameters do not match method signature !");
+            Log.Warning("Command '" + tokens[0] + "' failed: " + e.InnerException);
         }
         catch (Exception e) when (e is ArgumentException or TargetParameterCountException or MemberAccessException)
         {
