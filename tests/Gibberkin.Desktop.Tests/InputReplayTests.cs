@@ -20,9 +20,10 @@ public sealed class InputReplayTests(ITestOutputHelper output) : IDisposable
     private static EndState Read(string dataDir)
     {
         string File(string name) => System.IO.File.Exists(Path.Combine(dataDir, name)) ? System.IO.File.ReadAllText(Path.Combine(dataDir, name)) : "(none)";
-        // Each line starts with the time of day ("20:31:07.123 "); the first line is the start time.
+        // Each line starts with the time of day ("20:31:07.123 "), which is dropped; the first line is the start
+        // time, and the stack traces under warnings say who called, so they are left out too.
         string[] log = System.IO.File.ReadAllLines(Path.Combine(dataDir, LogFile.FileName)).Skip(1)
-            .Select(l => l.Length > 13 && l[2] == ':' && l[5] == ':' ? l[13..] : l).ToArray();
+            .Where(l => l.Length > 13 && l[2] == ':' && l[5] == ':').Select(l => l[13..]).ToArray();
         return new EndState(log, File("prefs.json"), File("achievements.json"));
     }
 
@@ -53,7 +54,7 @@ public sealed class InputReplayTests(ITestOutputHelper output) : IDisposable
             route.Begin();
             route.PlayNightOne();
             Assert.Equal(0, session.errors);
-            output.WriteLine($"recorded {session.recorder!.frames + 1} frames");
+            output.WriteLine($"recorded {session.recorder!.frames} frames");
         }
         EndState original = Read(played);
         Assert.Contains("\"SENSITIVITY\"", original.prefs, StringComparison.Ordinal);

@@ -22,7 +22,7 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
     private const float NoTaskGraceSeconds = 180f;
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "gibberkin-soak-" + Guid.NewGuid().ToString("N"));
-    private bool _keep;
+    private bool _keep = Environment.GetEnvironmentVariable("GIBBERKIN_SOAK_KEEP") == "1";
 
     public void Dispose()
     {
@@ -37,7 +37,7 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
 
     private sealed class Figures
     {
-        public int levels, sessions, deaths, restarts, loads, frames, errors;
+        public int levels, sessions, deaths, restarts, loads, frames, errors, mamaFrames, commands, mamaCalls;
         public double seconds;
     }
 
@@ -57,9 +57,10 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
             while (played < share - 1f)
                 played += Soak(levels[i], (float)(share - played), seed + 7919 * i + figures.sessions, figures, baselines);
         }
+        if (_keep) output.WriteLine("recordings kept in " + _root);
         output.WriteLine($"soak: {figures.levels} levels ({string.Join(", ", levels)}), {figures.seconds:0} simulated s, "
                          + $"{figures.frames} frames, {figures.sessions} sessions, {figures.loads} loads, {figures.deaths} deaths, "
-                         + $"{figures.restarts} restarts, {figures.errors} errors; memory after a load: "
+                         + $"{figures.restarts} restarts, {figures.errors} errors, {figures.mamaFrames} frames running at Mama, {figures.commands} console commands ({figures.mamaCalls} calling Mama); memory after a load: "
                          + string.Join(", ", baselines.Select(b => $"{b.Key} {b.Value / (1024 * 1024)} MB")));
     }
 
@@ -72,7 +73,12 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
         var o = new DesktopOptions { headless = true, dataDir = dir, level = level.ToString(), development = true, record = recording, seed = seed };
         using HeadlessSession session = HeadlessSession.Open(o, out _)!;
         string? firstError = null;
-        session.runtime.log.Subscribe((text, _, severity) => { if (severity == LogSeverity.Error) firstError ??= text; });
+        session.runtime.log.Subscribe((text, _, severity) =>
+        {
+            if (severity == LogSeverity.Error) firstError ??= text;
+            if (text.StartsWith("COMMAND: ", StringComparison.Ordinal)) figures.commands++;
+            if (text.StartsWith("COMMAND: movetonode", StringComparison.Ordinal)) figures.mamaCalls++;
+        });
         var bot = new RestlessPlayer(seed);
         int frames = 0, maxFrames = (int)(seconds / FrameSeconds);
         bool ready = false, wasKilled = false;
@@ -132,6 +138,7 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
             if (noTask > NoTaskGraceSeconds) Fail($"the quest list has had no task for {NoTaskGraceSeconds} s");
         }
         bot.Stop();
+        figures.mamaFrames += bot.mamaSightings;
         figures.frames += frames;
         figures.seconds += frames * FrameSeconds;
         // Every load after the first one of a session is a restart (a death, or "level" typed in the console).

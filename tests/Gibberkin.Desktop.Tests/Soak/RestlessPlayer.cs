@@ -6,7 +6,8 @@ namespace Gibberkin.Desktop.Tests.Soak;
 /// Plays like a restless player on the runtime's keyboard and mouse, from a seed: walks and runs in every
 /// direction, jumps, looks around, holds use on whatever is in front of it, shakes the flashlight, puts the
 /// toy away and takes it back (through the developer console), opens and closes the console and the pause
-/// screen, runs at Mama when she is about, and now and then restarts the level from the console. It clicks
+/// screen, calls Mama to a node and runs at her (a death, where the level has her), and now and then restarts
+/// or ends the level from the console. It clicks
 /// away any screen that stops the game, as a player would. Call <see cref="BeforeFrame"/> before every frame.
 /// </summary>
 public sealed class RestlessPlayer(int seed)
@@ -20,10 +21,10 @@ public sealed class RestlessPlayer(int seed)
     private float _lookX, _lookY; // mouse drift per frame
     private readonly List<Key> _held = new();
     private readonly List<MouseButton> _heldButtons = new();
-    private bool _toyAway;
+    private bool _toyAway, _seekNext;
 
-    /// <summary>Levels asked for from the console ("level X"), by the act that restarts.</summary>
-    public int consoleRestarts;
+    /// <summary>Frames spent running at Mama while she was about.</summary>
+    public int mamaSightings;
 
     private static InputSystem Input => Runtime.Current.GetSystem<InputSystem>();
     private static Keyboard Keys => Input.keyboard ?? Input.AddDevice<Keyboard>();
@@ -100,9 +101,9 @@ public sealed class RestlessPlayer(int seed)
             < 0.40 => Act.Walk,
             < 0.55 => Act.Look,
             < 0.70 => Act.HoldUse,
-            < 0.77 => Act.Shake,
-            < 0.82 => Act.Console,
-            < 0.87 => Act.Pause,
+            < 0.75 => Act.Shake,
+            < 0.84 => Act.Console,
+            < 0.88 => Act.Pause,
             < 0.93 => Act.SeekMama,
             _ => Act.Idle,
         };
@@ -149,14 +150,16 @@ public sealed class RestlessPlayer(int seed)
 
     private void SteerAtMama()
     {
-        MamaManager? mama = RM.mamaManager;
+        MamaManager? manager = RM.mamaManager;
+        Mama? mama = manager == null || manager!.GetCurrentState() == MamaState.INACTIVE ? null : EngineObject.FindObjectOfType<Mama>();
         Camera? cam = Camera.main;
-        if (mama == null || cam == null || mama!.GetCurrentState() == MamaState.INACTIVE)
+        if (mama == null || cam == null)
         {
             Pointer.AddDelta(_lookX, 0f);
             return;
         }
-        Vector3 to = mama.transform.position - cam!.transform.position;
+        mamaSightings++;
+        Vector3 to = mama!.transform.position - cam!.transform.position;
         Vector3 f = cam.transform.forward;
         float err = Wrap(MathF.Atan2(to.x, to.z) * Mathf.Rad2Deg - MathF.Atan2(f.x, f.z) * Mathf.Rad2Deg);
         Pointer.AddDelta(Math.Clamp(err, -20f, 20f), 0f);
@@ -167,7 +170,7 @@ public sealed class RestlessPlayer(int seed)
     // Commands a player of a development build might type; none of them may log an error.
     private string NextCommand()
     {
-        int r = _rng.Next(6);
+        int r = _rng.Next(7);
         if (r == 0)
         {
             _toyAway = !_toyAway;
@@ -176,10 +179,15 @@ public sealed class RestlessPlayer(int seed)
         if (r == 1) return "flashlight true";
         if (r == 2) return "help";
         if (r == 3) return "levellist";
-        if (r == 4 && Chance(0.3))
+        if (r == 4 && Chance(0.3)) return "level " + GD.currentLevel; // a restart
+        if (r == 4 && Chance(0.1)) return "completelevel";               // the night ends
+        if (r >= 5)
         {
-            consoleRestarts++;
-            return "level " + GD.currentLevel;
+            PatrolNodeSet? set = RM.mamaManager == null ? null : RM.mamaManager!.currentPatrolNodeSet;
+            int nodes = set == null ? 8 : Math.Max(1, set!.patrolNodes.Count); // a node that is not there is only a warning
+            // Bring Mama in, then run at her: a way to die.
+            _seekNext = true;
+            return "movetonode " + (1 + _rng.Next(nodes)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         return "nohold " + (Chance(0.5) ? "true" : "false");
     }
@@ -203,6 +211,14 @@ public sealed class RestlessPlayer(int seed)
             case 10:
                 _act = Act.Idle;
                 _left = 0.2f;
+                if (_seekNext)
+                {
+                    _seekNext = false;
+                    _act = Act.SeekMama;
+                    _left = Range(6f, 14f);
+                    Hold(Key.W);
+                    Hold(Key.LeftShift);
+                }
                 break;
         }
     }
