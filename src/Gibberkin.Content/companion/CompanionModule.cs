@@ -11,7 +11,7 @@ public sealed class CompanionModule : IContentModule
         runtime.resources.Register(CaptionTable.ResourcePath, () =>
         {
             CaptionTable table = GibberkinLines.Captions();
-            SoundCaptions.AddTo(table);
+            SoundCaptionWords.AddTo(table);
             return table;
         });
         runtime.scenes.catalog.Register(GibberkinRoom.Name, GibberkinRoom.Build);

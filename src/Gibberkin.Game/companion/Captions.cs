@@ -2,9 +2,9 @@ namespace Gibberkin.Game;
 
 /// <summary>
 /// Subtitles: while the toy speaks a line, the line's words (from the caption table) show at the bottom of the
-/// screen on a small canvas of their own; between its lines, sounds that warn or guide the player ("[grinding]",
-/// "[the lights go out]") show theirs in the same place, when the table has words for them and the player can
-/// hear them. The player's captions setting (<see cref="GD.captions"/>) switches both off. A line said again soon
+/// screen on a small canvas of their own; between its lines, sounds that warn or guide the player show theirs in
+/// the same place: those a scare puts up itself (<see cref="SoundCaptions"/>), and any sound the table has words
+/// for ("[grinding]", "[the lights go out]") when the player can hear it. The player's captions setting (<see cref="GD.captions"/>) switches both off. A line said again soon
 /// after (a complaint repeating) is captioned once per <see cref="RepeatGap"/>, not kept up for good.
 /// Sits on the toy's controller object or on the HUD; it reads the toy from the registry.
 /// </summary>
@@ -125,7 +125,8 @@ public class Captions : SceneBehaviour
             if (!ReferenceEquals(line, _shownSound)) Show(line, toyWords);
             return;
         }
-        string? soundWords = SoundWords(now);
+        // A scare's own caption ("[knocking]") first, then the words of a sound the table knows.
+        string? soundWords = SoundCaptions.Current ?? SoundWords(now);
         if (!ReferenceEquals(soundWords, currentCaption) || _shownSound is not null) Show(null, soundWords);
     }
 

@@ -3,10 +3,11 @@ using Gibberkin.Game;
 namespace Gibberkin.Content;
 
 /// <summary>
-/// The captions of the sounds that warn or guide the player, shown in the toy's caption line between its
-/// words when the player can hear them. A new warning or guiding sound gets its words here.
+/// The words of the sounds that warn or guide the player, shown in the toy's caption line between its words
+/// whenever such a sound plays where the player can hear it. A new warning or guiding sound gets its words here
+/// (or, when a scare says when it is heard, through the game's sound captions).
 /// </summary>
-public static class SoundCaptions
+public static class SoundCaptionWords
 {
     public static readonly (string sound, string words)[] All =
     [
@@ -22,10 +23,6 @@ public static class SoundCaptions
         (MamaManager.RunSound, "[running steps]"),
         (LightsController.DangerSound, "[the lights buzz]"),
         (LightsController.DieSound, "[a bulb dies]"),
-        ("loudknock", "[knocking at the front door]"),
-        ("phone_ring_loop", "[the phone rings]"),
-        ("mom_yawn", "[Mom yawns]"),
-        ("door_open", "[a door opens]"),
     ];
 
     public static void AddTo(CaptionTable table)
