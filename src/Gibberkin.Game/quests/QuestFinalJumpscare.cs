@@ -156,13 +156,22 @@ public class QuestFinalJumpscare : QuestBase
     private IEnumerator DoorSequence()
     {
         GS.acceptInput = false;
+        // The toy stops its chatter, so its thanks are the last thing it says.
+        GibberkinController? toy = RM.gibberkin;
+        if (toy != null)
+        {
+            toy!.SetChatterState(GibberkinChatterState.LOCKED);
+            toy.ShutUp();
+        }
         RM.hud?.SetFaderColor(Color.white);
         PlayAtCamera(EndingStingAudio, 1f);
         PlayAtCamera(YawnAudio, 1f);
         yield return new WaitForSeconds(0.22f);
         PlayAtCamera(DoorAudio, 1f);
         yield return new WaitForSeconds(2f);
-        PlayAtCamera(ThankYouAudio, 1f);
+        // Said by the toy in hand (its voice, face and caption); heard at the camera when it is not carried.
+        if (toy != null && toy!.GetIsCarrying()) toy.RequestTalk(ThankYouAudio, mustPlay: true, overrideShutup: true);
+        else PlayAtCamera(ThankYouAudio, 1f);
         yield return new WaitForSeconds(4.5f);
         OnJumpscareFinished();
     }

@@ -17,9 +17,7 @@ public class NightEightPlayThroughTests
     {
         GameHarness game = GameHarness.Empty();
         ContentRegistry.Register(game.Runtime);
-        int stocking = Array.FindIndex(GD.eggs, e => e.debugName == NightEight.StockingEgg);
-        for (int i = 1; i <= GD.EggCount; i++)
-            if (i != stocking && i != missing) PlayerPrefs.SetInt(GD.eggs[i].eggName, 1);
+        NightRoute.SaveEggsBeforeChristmas(missing);
         game.Runtime.AddSystem(new LaunchOptions { level = LevelEnum._8_Christmas.ToString() });
         game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
         return game;

@@ -9,6 +9,17 @@ public sealed partial class NightRoute
     private static readonly Vector3 AtPackage = new(2.1f, 0f, 2.0f), AtStocking = new(4.8f, 0f, 4.3f), AtGifts = new(5.3f, 0f, 2.5f);
     private static readonly Vector3 HallMomDoor = new(-0.1f, 0f, 6.25f);
 
+    /// <summary>
+    /// Writes a save holding every egg of the nights before Christmas Eve but <paramref name="missing"/> (0: none
+    /// missing); the stocking's egg is left to be found on the night. Call before the game boots.
+    /// </summary>
+    public static void SaveEggsBeforeChristmas(int missing)
+    {
+        int stocking = Array.FindIndex(GD.eggs, e => e.debugName == NightEight.StockingEgg);
+        for (int i = 1; i <= GD.EggCount; i++)
+            if (i != stocking && i != missing) PlayerPrefs.SetInt(GD.eggs[i].eggName, 1);
+    }
+
     /// <summary>The credits scene has been reached (or at least asked for, before the credits exist).</summary>
     public static bool ReachedCredits => SceneManager.GetActiveScene().name == QuestFinalJumpscare.CreditsScene;
 
@@ -61,6 +72,7 @@ public sealed partial class NightRoute
         AwaitQuest(NightEight.TreeName);
         // Just inside the living room's door the tree is in sight, and the ending begins.
         _bot.Walk(LivingDoorOut, LivingIn);
+        _bot.LookAt(NightEight.GiftsAt); // a player turns to the tree
         atTask?.Invoke(NightEight.TreeName);
         Assert.True(_bot.Until(() => RM.questOrder!.currentQuest is QuestFinalJumpscare { endingStarted: true }, 240), "the ending never began");
         var finale = (QuestFinalJumpscare)RM.questOrder!.currentQuest!;
@@ -77,6 +89,7 @@ public sealed partial class NightRoute
             Assert.Equal(RM.hud!.questPrefix + QuestFinalJumpscare.GiftsText, RM.hud.questLine);
             _bot.Walk(AtGifts); // past the open door's panel
             _bot.LookAt(NightEight.GiftsAt);
+            _bot.Frames(3);
             atTask?.Invoke(NightEight.FinaleName);
             _bot.Use(NightEight.GiftsAt, () => RM.hud!.shownItem != null, 6f);
             Assert.Equal(RM.hud!.questPrefix + QuestFinalJumpscare.WakeUpText, RM.hud.questLine);

@@ -25,14 +25,20 @@ public static class NightEight
     public const string MamaSound = "n8_mama_arrives";
 
     public const string LetterTitle = "A Letter From Gibberkin";
+    /// <summary>The letter, broken into lines the item screen can show (its label does not wrap).</summary>
     public const string LetterText =
-        "Dear friend,\nThis is my last night with you. Every gift egg you found, I kept for you, and tonight I wrapped them all. "
-        + "They are waiting under the tree.\nBut if even one egg is missing, the gifts are not finished... and Mama comes for what is missing.\n"
-        + "Carry me to the tree. The lights are going out. Walk softly.\n- Gibberkin";
+        "Dear friend,\n"
+        + "This is my last night with you.\n"
+        + "Every gift egg you found, I kept for you,\n"
+        + "and tonight I wrapped them all. They wait under the tree.\n"
+        + "But if even one egg is missing, the gifts are not finished...\n"
+        + "and Mama comes for what is missing.\n"
+        + "Carry me to the tree. The lights are going out. Walk softly.\n"
+        + "- Gibberkin";
     public const string DarkHint = "Mama is in the house. Shake the flashlight to see, and walk: don't run";
     public const string GiftsTitle = "Gibberkin's Gifts";
     public const string MissingHint = "The gifts aren't finished: a gift egg is missing";
-    public const string GiftsOpenedHint = "Every egg you found, wrapped. Go and wake Mom: her room is at the west end of the hallway";
+    public const string GiftsOpenedHint = "Now go and wake Mom: her door is at the west end of the hallway";
 
     public static readonly Vector3 StartAt = NightTwo.StartAt;
     public static readonly Vector3 ToyBoxAt = NightTwo.ToyBoxAt;
@@ -59,7 +65,7 @@ public static class NightEight
         yield return new QuestInfo(QuestType.OPEN_PACKAGE, advanceUponCompletion: true, activationDelay: 0.5f);
         yield return new QuestInfo(QuestType.READ_LETTER, advanceUponCompletion: true);
         yield return new QuestInfo(QuestType.BRING_TO_PARTY_POINT, advanceUponCompletion: true, activationDelay: 0.5f);
-        yield return new QuestInfo(QuestType.OPEN_PACKAGE_2, activationDelay: 0.5f);
+        yield return new QuestInfo(QuestType.OPEN_PACKAGE_2, activationDelay: 1f);
     }
 
     internal static void Build(Transform levelRoot, Transform start)
@@ -147,7 +153,7 @@ public static class NightEight
             itemType = GD.Item.GibberTag,
             itemName = GiftsTitle,
             itemDescription = "Every gift egg you found, wrapped and tagged \"To my friend\"",
-            itemText = string.Join(", ", GD.GetEggString()[1..]) + ".\nMerry Christmas!",
+            itemText = GiftList() + "\nMerry Christmas!",
         };
         QuestFinalJumpscare quest = root.AddComponent<QuestFinalJumpscare>();
         quest.questType = QuestType.OPEN_PACKAGE_2;
@@ -195,6 +201,27 @@ public static class NightEight
         l.range = 6f;
         l.enabled = false;
         quest.scaryLight = l;
+    }
+
+    /// <summary>The eggs' contents, a few to a line, as the gifts' tag reads them.</summary>
+    private static string GiftList()
+    {
+        const int lineLength = 56;
+        var text = new System.Text.StringBuilder();
+        int line = 0;
+        string[] names = GD.GetEggString();
+        for (int i = 1; i < names.Length; i++)
+        {
+            string item = names[i] + (i + 1 < names.Length ? ", " : ".");
+            if (line > 0 && line + item.Length > lineLength)
+            {
+                text.Append('\n');
+                line = 0;
+            }
+            text.Append(item);
+            line += item.Length;
+        }
+        return text.ToString();
     }
 
     /// <summary>Many small wrapped boxes, glowing faintly so they show in the dark.</summary>
