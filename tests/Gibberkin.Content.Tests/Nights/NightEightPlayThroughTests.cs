@@ -12,23 +12,12 @@ public class NightEightPlayThroughTests
     private readonly ITestOutputHelper _out;
     public NightEightPlayThroughTests(ITestOutputHelper output) => _out = output;
 
-    /// <summary>Boots into night eight from a save holding every egg before this night's but <paramref name="missing"/> (0: none missing).</summary>
-    private static GameHarness Boot(int missing)
-    {
-        GameHarness game = GameHarness.Empty();
-        ContentRegistry.Register(game.Runtime);
-        NightRoute.SaveEggsBeforeChristmas(missing);
-        game.Runtime.AddSystem(new LaunchOptions { level = LevelEnum._8_Christmas.ToString() });
-        game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
-        return game;
-    }
-
     [Theory]
     [InlineData(0, true)]   // every egg but the stocking's, which is found tonight: the gifts
     [InlineData(21, false)] // one of night seven's missing, the stocking's found: the scare
     public void Christmas_eve_ends_with_the_gifts_or_the_scare_by_the_eggs_and_plays_the_credits(int missing, bool good)
     {
-        using GameHarness game = Boot(missing);
+        using GameHarness game = NightPlayThroughTests.Boot(LevelEnum._8_Christmas, () => NightRoute.SaveEggsBeforeChristmas(missing));
         var route = new NightRoute(LevelEnum._8_Christmas, game.Frame);
         route.Begin();
         Assert.Equal(GD.EggCount - (missing == 0 ? 1 : 2), GD.currentEggsCollected);

@@ -76,6 +76,20 @@ public class FinalQuestTests
 
         public bool InCredits => SceneManager.GetActiveScene().name == CreditsScene;
 
+        /// <summary>The credits come within the frames; the story is saved completed with the bonus unlocked, its screen due, the achievement granted.</summary>
+        public void AssertStoryEnded(int frames)
+        {
+            Assert.True(game.Until(() => InCredits, frames));
+            Assert.True(GD.HasCompletedGame());
+            Assert.True(GD.HollowfenContentUnlocked());
+            Assert.True(GD.showBonusContentScreen);
+            Assert.Equal(1, PlayerPrefs.GetInt(GD.COMPLETED_GAME_KEY, 0));
+            Assert.Equal(1, PlayerPrefs.GetInt(GD.HOLLOWFEN_UNLOCKED_KEY, 0));
+            Assert.True(AchievementStore.IsUnlocked(Achievements.levelEight));
+            Assert.True(GS.acceptInput);
+            Assert.Empty(game.Errors);
+        }
+
         public void Dispose() => f.Dispose();
     }
 
@@ -123,15 +137,7 @@ public class FinalQuestTests
         Assert.True(s.scare!.IsPlaying());
         Assert.False(GD.HasCompletedGame()); // not before the scare has played
 
-        Assert.True(s.game.Until(() => s.InCredits, 120));
-        Assert.True(GD.HasCompletedGame());
-        Assert.True(GD.HollowfenContentUnlocked());
-        Assert.True(GD.showBonusContentScreen);
-        Assert.Equal(1, PlayerPrefs.GetInt(GD.COMPLETED_GAME_KEY, 0));
-        Assert.Equal(1, PlayerPrefs.GetInt(GD.HOLLOWFEN_UNLOCKED_KEY, 0));
-        Assert.True(AchievementStore.IsUnlocked(Achievements.levelEight));
-        Assert.True(GS.acceptInput);
-        Assert.Empty(s.game.Errors);
+        s.AssertStoryEnded(120);
     }
 
     [Fact]
@@ -156,11 +162,7 @@ public class FinalQuestTests
         s.game.Seconds(2f);
         Assert.True(AudioController.IsPlaying(QuestFinalJumpscare.ThankYouAudio));
         Assert.False(GD.HasCompletedGame());
-        Assert.True(s.game.Until(() => s.InCredits, 60 * 6));
-        Assert.True(GD.HasCompletedGame());
-        Assert.True(AchievementStore.IsUnlocked(Achievements.levelEight));
-        Assert.True(GS.acceptInput);
-        Assert.Empty(s.game.Errors);
+        s.AssertStoryEnded(60 * 6);
     }
 
     [Fact]
