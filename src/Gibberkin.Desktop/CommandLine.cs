@@ -17,6 +17,8 @@ public sealed class DesktopOptions
     public int width = 1280;
     public int height = 720;
     public bool help;
+    /// <summary>The mouse plays as a finger on a touch screen, to try the on-screen controls without one.</summary>
+    public bool touch;
     public string[] arguments = [];
 }
 
@@ -34,6 +36,7 @@ public static class CommandLine
         "  --dev               development run: console key and debug drawing\n" +
         "  --bench-frames N    time N frames of the scene and of an empty window, print the medians, exit\n" +
         "  --size WxH          window size (default 1280x720)\n" +
+        "  --touch             the mouse acts as a finger, to try the on-screen touch controls\n" +
         "  --help              this text";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
@@ -79,6 +82,9 @@ public static class CommandLine
                     break;
                 case "--dev":
                     options.development = true;
+                    break;
+                case "--touch":
+                    options.touch = true;
                     break;
                 case "--help":
                 case "-h":

@@ -17,6 +17,9 @@ public sealed class DesktopHost : IDisposable
     private SceneRenderer? _renderer;
     private EffectPass? _effects;
     private RaylibInput? _input;
+
+    /// <summary>The window's device polling, once the window is open (tests swap its touch source).</summary>
+    public RaylibInput? input => _input;
     private RaylibAudioOutput? _audio;
     private readonly Stopwatch _clock = new();
     private double _lastFrame;
@@ -77,6 +80,11 @@ public sealed class DesktopHost : IDisposable
         _effects = new EffectPass();
         _runtime.renderHook = DrawFrame;
         _input = new RaylibInput(_runtime);
+        if (_options.touch)
+        {
+            _input.touchSource = new MouseTouchSource();
+            _input.mouseIsFinger = true;
+        }
         UiPainter.Install(_runtime);
         TextureCache textures = _renderer.textures;
         UiPainter.renderTargetResolver = (RenderTexture target, out RenderTexture2D gpu) =>
