@@ -37,13 +37,6 @@ public static class NightTwo
     public static readonly Vector3 CheckpointAt = new(5.0f, F, 9.5f);
     public static readonly Vector3 BedAt = NightOne.BedAt;
 
-    private static TriggerActionHouseData AllLightsOff()
-    {
-        var lights = new List<LightData>();
-        foreach (HouseManager.LightType type in Enum.GetValues<HouseManager.LightType>()) lights.Add(new LightData(type, false));
-        return new TriggerActionHouseData { lights = [.. lights] };
-    }
-
     public static IEnumerable<QuestInfo> List()
     {
         yield return new QuestInfo(QuestType.FIND_GIBBERKIN, advanceUponCompletion: true);
@@ -117,7 +110,7 @@ public static class NightTwo
         flashlight.setObjectActiveOnInteract = after;
         Trigger mama = QuestProps.Actions(flashlight.gameObject);
         // Coming back from a death, the house stays dark: the pickup is completed again and switches every light off.
-        mama.houseActions.Add(AllLightsOff());
+        mama.houseActions.Add(QuestProps.AllLightsOff());
         mama.soundActions.Add(new TriggerActionPlaySound { soundName = MamaSound, locationBased = true, soundOrigin = new Vector3(3f, F + 1f, 5.5f) });
 
         QuestProps.Prop(g, BedName, QuestType.GO_TO_BED, "Your bedroom", "Get back to bed", "Sleep",
