@@ -124,15 +124,15 @@ public sealed class TouchWindowTests(ITestOutputHelper output)
             (float lx, float ly) = At("MobileControls/Look");
             fingers.down[2] = (lx, ly);
             Frame();
-            for (int i = 1; i <= 20; i++)
+            for (int i = 1; i <= 8; i++)
             {
-                fingers.down[2] = (lx + 10f * i, ly);
+                fingers.down[2] = (lx + 8f * i, ly);
                 Frame();
             }
             fingers.down.Clear();
             for (int i = 0; i < 5; i++) Frame();
             float turned = Mathf.DeltaAngle(yaw, Yaw(body));
-            Assert.True(turned > 5f, $"The look pad turned the view {turned:0.0} degrees");
+            Assert.True(turned is > 5f and < 170f, $"The look pad turned the view {turned:0.0} degrees to the right");
 
             // The editor: the grid and the panel show, and the game waits.
             Tap("MobileControls/EditLayout");
