@@ -22,5 +22,6 @@ internal static class GameStatics
         GameManager.Reset();
         GameConsole.ResetStatics();
         Achievements.Reset();
+        Honker.ResetStatics();
     }
 }
