@@ -3,10 +3,13 @@ namespace Gibberkin.Game;
 /// <summary>The seance tape's player: its song once, then its loop for as long as it runs.</summary>
 public class LoopVHSSound : SceneBehaviour
 {
+    public const string DefaultSong = "music_seance";
+    public const string DefaultLoop = "mama_seance_loop";
+
     [NonSerializedField] public bool isLooping;
     [NonSerializedField] public bool startedLoop;
-    public string seanceSong = "music_seance";
-    public string seanceLoop = "mama_seance_loop";
+    public string seanceSong = DefaultSong;
+    public string seanceLoop = DefaultLoop;
 
     public void StartLoop()
     {
