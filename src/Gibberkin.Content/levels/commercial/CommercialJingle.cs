@@ -1,19 +1,19 @@
 namespace Gibberkin.Content.Commercial;
 
 /// <summary>
-/// The commercial's song: a cheerful 40-second jingle in C major at 120 beats a minute. Two bars of intro, a verse
-/// played twice, a minor-key bridge that climbs back, a chorus an octave up with a glockenspiel over it, and a tag
-/// that lands on a held C chord. Bass and chord stabs go "oom-pah" under it; kick, snare and hats come in after the
+/// The commercial's song: a cheerful thirty-second jingle in C major at 132 beats a minute, as long as a television
+/// spot. Two bars of intro, a verse, a minor-key bridge that climbs back, a chorus an octave up with a glockenspiel
+/// over it, and a tag that lands on a held C chord. Bass and chord stabs go "oom-pah" under it; kick, snare and hats come in after the
 /// intro.
 /// </summary>
 public static class CommercialJingle
 {
-    public const float BeatSeconds = 0.5f;
+    public const float BeatSeconds = 60f / 132f;
     public const float EighthSeconds = BeatSeconds / 2f;
-    public const int Bars = 20;
+    public const int Bars = 16;
     public const float BarSeconds = 4 * BeatSeconds;
-    /// <summary>Length of the song: its bars and a second for the last chord to ring.</summary>
-    public const float Seconds = Bars * BarSeconds + 1f;
+    /// <summary>Length of the song: its bars and a moment for the last chord to ring (the synthesiser makes at most 30 s).</summary>
+    public const float Seconds = Bars * BarSeconds + 0.8f;
 
     private const float C4 = 261.63f, C2 = 65.41f;
     private const float _ = float.NaN;
@@ -23,7 +23,6 @@ public static class CommercialJingle
     [
         "C", "G",                 // intro
         "C", "F", "G", "C",       // verse
-        "C", "F", "G", "C",       // verse again
         "Am", "F", "C", "G",      // bridge
         "C", "F", "G", "C",       // chorus
         "G", "C",                 // tag
@@ -33,8 +32,7 @@ public static class CommercialJingle
     private static readonly float[][] Tune =
     [
         [7, _, 7, 9, 7, _, 4, _], [2, _, 4, _, 7, _, _, _],
-        [0, _, 4, _, 7, _, 4, _], [5, _, 9, _, 12, _, 9, _], [7, _, 11, _, 14, _, 11, _], [12, _, 7, _, 4, _, 0, _],
-        [0, _, 4, _, 7, _, 9, 7], [9, _, 12, _, 9, _, 5, _], [7, _, 5, _, 4, _, 2, _], [0, _, _, _, 7, 7, 9, 11],
+        [0, _, 4, _, 7, _, 9, 7], [5, _, 9, _, 12, _, 9, _], [7, _, 11, _, 14, _, 11, _], [12, _, 7, _, 7, 7, 9, 11],
         [9, 9, 12, _, 9, _, 7, _], [5, 5, 9, _, 5, _, 4, _], [4, 4, 7, _, 4, _, 2, _], [2, _, 4, _, 5, _, 7, 11],
         [12, _, 12, 14, 16, _, 12, _], [17, _, 16, _, 14, _, 12, _], [14, _, 14, 16, 14, _, 11, _], [12, _, _, 7, 12, _, _, _],
         [14, _, 12, _, 11, _, 14, _], [12, _, _, _, _, _, _, _],
@@ -61,7 +59,7 @@ public static class CommercialJingle
             vibratoRate = 5.5f, vibratoDepth = 0.08f,
         });
         // Glockenspiel an octave over the chorus and the tag.
-        int chorusBar = 14;
+        int chorusBar = 10;
         recipe.Add(new SoundLayer
         {
             frequency = C4 * 2f, harmonics = 3, harmonicFalloff = 0.35f, notes = Flatten(Tune[chorusBar..]), noteLength = EighthSeconds,

@@ -6,5 +6,6 @@ public sealed class CommercialModule : IContentModule
     public void Register(Runtime runtime)
     {
         CommercialSounds.Register(runtime.GetSystem<AudioLibrary>());
+        TelevisionRoom.Register(runtime.scenes.catalog);
     }
 }

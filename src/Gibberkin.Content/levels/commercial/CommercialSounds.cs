@@ -17,6 +17,8 @@ public static class CommercialSounds
         Add(library, CommercialDirectorPlayable.GlitchSound, SoundPresets.Glitch(seed: 52), "SFX", 0.7f);
         Add(library, TvOnSound, TvBurst(on: true), "SFX", 0.8f);
         Add(library, TvOffSound, TvBurst(on: false), "SFX", 0.6f);
+        if (library.GetCategory(Scenes.House.HouseTelevision.DroneCategory) is null) library.AddCategory(Scenes.House.HouseTelevision.DroneCategory, 1f, "SFX");
+        Add(library, Scenes.House.HouseTelevision.DroneSound, SoundPresets.Drone(root: 41f, seed: 58), Scenes.House.HouseTelevision.DroneCategory, 0.5f, loop: true);
         Add(library, LoopVHSSound.DefaultSong, SoundPresets.MusicLoop(seed: 53), MusicCategory, 0.7f);
         Add(library, LoopVHSSound.DefaultLoop, SoundPresets.Drone(root: 49f, seed: 54), "SFX", 0.6f, loop: true);
     }

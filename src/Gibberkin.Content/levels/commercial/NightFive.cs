@@ -4,7 +4,7 @@ namespace Gibberkin.Content.Commercial;
 
 /// <summary>
 /// Night 5, "Video Horror System": the player directs a television commercial for the toy. The studio is dark until
-/// Play; then the jingle runs for forty seconds while the player cuts between five cameras, each shot making the
+/// Play; then the jingle runs for thirty seconds while the player cuts between five cameras, each shot making the
 /// toys do something. Balloons, the cake and the sun spoil with a glitch as the song goes on, the lights cut out
 /// five seconds before its end, and night 6 starts when it is over. Before Play, the cameras pressed in the order
 /// the monitors' test card lets slip (3, 1, 0, 2) cut to a shot behind the set, where she is standing.
@@ -22,9 +22,9 @@ public static class NightFive
     [
         new("Wide", new(new(-0.5f, 1.7f, -5.6f), new(7f, 4f, 0f), new(0.5f, 1.65f, -5.0f), new(7f, -4f, 0f), 8f), GibberkinAnimator.Macro.Talk, 0f),
         new("Gibberkin", new(new(-0.15f, 1.35f, -0.3f), new(8f, 6f, 0f), new(0.1f, 1.3f, 0.15f), new(8f, -4f, 0f), 6f), GibberkinAnimator.Macro.Wink, 0f),
-        new("Friends", new(new(-2.6f, 1.15f, 0.1f), new(6f, 28f, 0f), new(2.6f, 1.15f, 0.1f), new(6f, -28f, 0f), 7f), GibberkinAnimator.Macro.LookAround, 30f),
-        new("Balloons", new(new(-1.4f, 1.5f, -0.2f), new(-4f, -40f, 0f), new(-1.7f, 1.9f, 0.3f), new(-10f, -45f, 0f), 6f), GibberkinAnimator.Macro.AdjustEars, 14f, glitchSound: true),
-        new("Cake", new(new(1.5f, 1.25f, 0.6f), new(14f, 40f, 0f), new(1.8f, 1.15f, 1.0f), new(16f, 50f, 0f), 6f), GibberkinAnimator.Macro.Eat, 22f),
+        new("Friends", new(new(-2.6f, 1.15f, 0.1f), new(6f, 28f, 0f), new(2.6f, 1.15f, 0.1f), new(6f, -28f, 0f), 7f), GibberkinAnimator.Macro.LookAround, 21f),
+        new("Balloons", new(new(-1.4f, 1.5f, -0.2f), new(-4f, -40f, 0f), new(-1.7f, 1.9f, 0.3f), new(-10f, -45f, 0f), 6f), GibberkinAnimator.Macro.AdjustEars, 10f, glitchSound: true),
+        new("Cake", new(new(1.5f, 1.25f, 0.6f), new(14f, 40f, 0f), new(1.8f, 1.15f, 1.0f), new(16f, 50f, 0f), 6f), GibberkinAnimator.Macro.Eat, 16f),
         new(HiddenShot, new(new(0.6f, 1.7f, 4.6f), new(4f, 58f, 0f), new(1.3f, 1.75f, 5.2f), new(2f, 60f, 0f), 9f), GibberkinAnimator.Macro.Blink, 0f, secret: true),
     ];
 
