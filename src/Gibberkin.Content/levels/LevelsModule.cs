@@ -38,6 +38,5 @@ public sealed class LevelsModule : IContentModule
 
         SharedScenes.Register(runtime.scenes.catalog);
         LevelScenes.Register(runtime.scenes.catalog);
-        ContentRegistry.BootScene = SharedScenes.MenuScene;
     }
 }

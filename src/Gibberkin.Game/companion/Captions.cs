@@ -60,6 +60,13 @@ public class Captions : SceneBehaviour
         }
         GibberkinController? toy = RM.gibberkin;
         string? sound = toy != null && toy!.isTalking && GD.captions ? toy.currentSound : null;
+        if (sound is null && GD.captions)
+        {
+            // No speech: the caption of a sound that warns or guides, if one is up (the words are their own key).
+            string? heard = SoundCaptions.Current;
+            if (!ReferenceEquals(heard, _shownSound)) Show(heard, heard);
+            return;
+        }
         if (ReferenceEquals(sound, _shownSound)) return;
         Show(sound, sound is null || table is null ? null : table.Get(sound));
     }

@@ -18,10 +18,12 @@ internal static class GameStatics
     {
         RM.Reset();
         GS.Reset();
+        TimeManager.Reset();
         GD.Reset();
         GameManager.Reset();
         GameConsole.ResetStatics();
         Achievements.Reset();
         Honker.ResetStatics();
+        SoundCaptions.Reset();
     }
 }

@@ -59,7 +59,7 @@ public partial class HUD
     private IEnumerator EggScreen(int eggIndex)
     {
         if (eggCollectClip is not null) AudioSource.PlayClipAtPoint(eggCollectClip, PlayerPosition());
-        TimeManager.SetTimeScale(0f);
+        TimeManager.Pause(TimeManager.EggScreen);
         GS.acceptInput = false;
         SetShown(eggGroup, true);
         StopTween(itemImage, ref _eggPictureTween);
@@ -111,7 +111,7 @@ public partial class HUD
         Redraw(eggNumberText, string.Empty);
         SetShown(eggBgs, false);
         SetShown(eggGroup, false);
-        TimeManager.SetTimeScale(1f);
+        TimeManager.Resume(TimeManager.EggScreen);
         GS.acceptInput = true;
 
         eggRoutine = null;
@@ -153,7 +153,7 @@ public partial class HUD
     private IEnumerator ItemScreen(HUDItem item)
     {
         if (eggCollectClip is not null) AudioSource.PlayClipAtPoint(eggCollectClip, PlayerPosition());
-        TimeManager.SetTimeScale(0f);
+        TimeManager.Pause(TimeManager.ItemScreen);
         GS.acceptInput = false;
         SetShown(itemGroup, true);
         StopTween(itemDisplayImage, ref _itemPictureTween);
@@ -223,7 +223,7 @@ public partial class HUD
         Redraw(itemDescriptionText, string.Empty);
         Redraw(itemTextText, string.Empty);
         SetShown(itemGroup, false);
-        TimeManager.SetTimeScale(1f);
+        TimeManager.Resume(TimeManager.ItemScreen);
         GS.acceptInput = true;
 
         itemRoutine = null;

@@ -25,7 +25,7 @@ public partial class HUD
 
     private IEnumerator TitleCard(bool alternateTheme, LevelEnum level)
     {
-        TimeManager.SetTimeScale(0f);
+        TimeManager.Pause(TimeManager.TitleScreen);
         GS.acceptInput = false;
         CanvasGroup? group = null;
         if (titleHolder != null)
@@ -56,7 +56,7 @@ public partial class HUD
         yield return null;
 
         AudioController.StopMusic(TITLE_FADE_TIME);
-        Time.timeScale = 1f;
+        TimeManager.Resume(TimeManager.TitleScreen);
         GS.acceptInput = true;
         _titleShowing = false;
         RefreshInteractLock();

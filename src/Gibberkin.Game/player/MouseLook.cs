@@ -4,7 +4,8 @@ namespace Gibberkin.Game;
 /// Turns the player with the look vector of the input manager: yaw on the body, pitch on the camera, scaled
 /// by the saved sensitivity and flipped by the saved inversion, the pitch held between
 /// <see cref="MinimumX"/> and <see cref="MaximumX"/>. It also keeps the cursor locked while playing:
-/// releasing Exit frees it, releasing Interact captures it again.
+/// releasing Exit frees it, releasing Interact captures it again. The lock is updated every frame (a
+/// release on a frame without a physics step is not lost), and a free cursor does not turn the view.
 /// </summary>
 [Serializable]
 public sealed class MouseLook
@@ -27,6 +28,9 @@ public sealed class MouseLook
     public Quaternion characterTargetRotation => m_CharacterTargetRot;
     public Quaternion cameraTargetRotation => m_CameraTargetRot;
     public bool cursorIsLocked => m_cursorIsLocked;
+
+    /// <summary>Takes the cursor again (the game resumes from a screen that freed it).</summary>
+    public void CaptureCursor() => m_cursorIsLocked = true;
 
     /// <summary>Takes the body's and the camera's current local rotations as the targets.</summary>
     public void Init(Transform character, Transform camera)
@@ -53,6 +57,13 @@ public sealed class MouseLook
     public void LookRotation(Transform character, Transform camera)
     {
         if (!GS.acceptInput) return;
+        // With the cursor freed (Exit released) the mouse belongs to the desktop, not to the view;
+        // in touch play the cursor is always free and the look pad turns the view.
+        if (lockCursor && !m_cursorIsLocked && !OnScreenControlManager.touchInUse)
+        {
+            UpdateCursorLock();
+            return;
+        }
         InputManager? input = InputManager.instance;
         Vector2 look = input == null ? Vector2.zero : input!.look;
 
@@ -103,6 +114,8 @@ public sealed class MouseLook
             if (input!.exit.justReleased) m_cursorIsLocked = false;
             else if (input.interact.justReleased) m_cursorIsLocked = true;
         }
+        // Playing with the touch controls: the game never grabs the cursor, or the controls would hide.
+        if (OnScreenControlManager.touchInUse) m_cursorIsLocked = false;
 
         if (m_cursorIsLocked)
         {
