@@ -44,7 +44,9 @@ public class CommercialPlayThroughTests
     [Fact]
     public void The_television_is_watched_through_all_its_cycles_and_its_task_completes()
     {
-        using GameHarness game = Boot(TelevisionRoom.Name);
+        // As the command line's --level does for a scene name: the scene alone.
+        using GameHarness game = GameHarness.Empty();
+        ContentRegistry.Register(game.Runtime);
         game.Runtime.scenes.Load(TelevisionRoom.Name, LoadSceneMode.Single);
         var route = new TelevisionRoute(game.Frame);
         route.Watch();
