@@ -38,13 +38,8 @@ public class CommercialDirector : SceneBehaviour
 
     private IEnumerator SetUp()
     {
-        Animation? old = GetComponent<Animation>();
-        if (old != null) Destroy(old);
-        yield return null;
-        anim = gameObject.AddComponent<Animation>();
-        yield return null;
-        anim.playAutomatically = false;
-        anim.animatePhysics = false;
+        yield return FreshClipPlayer(gameObject, a => anim = a);
+        if (anim == null) yield break;
         for (int i = 0; i < clips.Length; i++)
             if (clips[i] is not null) anim.AddClip(clips[i], i.ToString(CultureInfo.InvariantCulture));
         ShowCameras();
@@ -53,6 +48,22 @@ public class CommercialDirector : SceneBehaviour
         OnCameraComAction(ComAction.Restart);
         _isSetup = true;
         GameConsole.AddCallback(TextCommand, (Action<string>)SetCustomText, TextHelp);
+    }
+
+    /// <summary>
+    /// Replaces the object's clip player by a fresh one that plays nothing on its own: the old one goes, a frame
+    /// later the new one comes, and a frame after that it is handed over.
+    /// </summary>
+    internal static IEnumerator FreshClipPlayer(GameObject owner, Action<Animation> ready)
+    {
+        Animation? old = owner.GetComponent<Animation>();
+        if (old != null) Destroy(old);
+        yield return null;
+        Animation fresh = owner.AddComponent<Animation>();
+        yield return null;
+        fresh.playAutomatically = false;
+        fresh.animatePhysics = false;
+        ready(fresh);
     }
 
     private void ShowCameras()

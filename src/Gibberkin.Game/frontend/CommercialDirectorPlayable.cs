@@ -100,15 +100,9 @@ public class CommercialDirectorPlayable : SceneBehaviour
         lightsStartIntensity = new float[lights.Length];
         for (int i = 0; i < lights.Length; i++) lightsStartIntensity[i] = lights[i] != null ? lights[i].intensity : 0f;
         LightsOff();
-        Animation? old = GetComponent<Animation>();
-        if (old != null) Destroy(old);
-        yield return null;
+        yield return CommercialDirector.FreshClipPlayer(gameObject, a => anim = a);
+        if (anim == null) yield break;
 
-        anim = gameObject.AddComponent<Animation>();
-        yield return null;
-
-        anim.playAutomatically = false;
-        anim.animatePhysics = false;
         bool makeButtons = !automatedPlay || editorRecordAutomatedShots;
         shotButtons = new Button?[shots.Length];
         Transform? row = shotButtonTemplate != null ? shotButtonTemplate!.transform.parent : null;
@@ -193,19 +187,7 @@ public class CommercialDirectorPlayable : SceneBehaviour
     private void CountPress()
     {
         fadeHintAfterClicks--;
-        if (fadeHintAfterClicks == 0 && hintText != null && isActiveAndEnabled) StartCoroutine(FadeHint(hintText!));
-    }
-
-    private static IEnumerator FadeHint(Graphic hint)
-    {
-        float from = hint.color.a;
-        for (float t = 0f; t < HintFadeSeconds; t += Time.deltaTime)
-        {
-            if (hint == null) yield break;
-            hint.SetAlpha(Mathf.Lerp(from, 0f, t / HintFadeSeconds));
-            yield return null;
-        }
-        if (hint != null) hint.SetAlpha(0f);
+        if (fadeHintAfterClicks == 0 && hintText != null && isActiveAndEnabled) StartCoroutine(UiFade.Alpha(hintText!, 0f, HintFadeSeconds));
     }
 
     /// <summary>The tape's picture rolls back in after a cut: gamma from black to where it was, with the lines twitching.</summary>

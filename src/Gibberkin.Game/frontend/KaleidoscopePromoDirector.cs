@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Gibberkin.Game;
 
 /// <summary>Blacks out the screen of a promotional scene as soon as it starts.</summary>
@@ -18,18 +16,6 @@ public class KaleidoscopePromoDirector : SceneBehaviour
         }
         blackImage!.gameObject.SetActive(true);
         blackImage!.enabled = true;
-        StartCoroutine(FadeToBlack(blackImage!));
-    }
-
-    private static IEnumerator FadeToBlack(Image image)
-    {
-        float from = image.color.a;
-        for (float t = 0f; t < FadeSeconds; t += Time.unscaledDeltaTime)
-        {
-            if (image == null) yield break;
-            image.SetAlpha(Mathf.Lerp(from, 1f, t / FadeSeconds));
-            yield return null;
-        }
-        if (image != null) image.SetAlpha(1f);
+        StartCoroutine(UiFade.Alpha(blackImage!, 1f, FadeSeconds, unscaled: true));
     }
 }

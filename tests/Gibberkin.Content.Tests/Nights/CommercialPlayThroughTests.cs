@@ -12,21 +12,13 @@ public class CommercialPlayThroughTests
     private readonly ITestOutputHelper _out;
     public CommercialPlayThroughTests(ITestOutputHelper output) => _out = output;
 
-    private static GameHarness Boot(string level)
-    {
-        GameHarness game = GameHarness.Empty();
-        ContentRegistry.Register(game.Runtime);
-        game.Runtime.AddSystem(new LaunchOptions { level = level });
-        game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
-        return game;
-    }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_commercial_is_directed_to_the_end_of_its_song_and_night_six_loads(bool throughTheSecret)
     {
-        using GameHarness game = Boot(LevelEnum._5_VideoHorrorSystem.ToString());
+        using GameHarness game = LevelStart.Boot(LevelEnum._5_VideoHorrorSystem.ToString());
         var route = new CommercialRoute(game.Frame);
         route.Begin();
         Assert.All(CommercialRoute.Director.lights, l => Assert.False(l.enabled));

@@ -12,14 +12,7 @@ public class NightPlayThroughTests
     private readonly ITestOutputHelper _out;
     public NightPlayThroughTests(ITestOutputHelper output) => _out = output;
 
-    private static GameHarness Boot(LevelEnum level)
-    {
-        GameHarness game = GameHarness.Empty();
-        ContentRegistry.Register(game.Runtime);
-        game.Runtime.AddSystem(new LaunchOptions { level = level.ToString() });
-        game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
-        return game;
-    }
+    private static GameHarness Boot(LevelEnum level) => LevelStart.Boot(level.ToString());
 
     [Fact]
     public void Night_one_is_played_from_the_present_under_the_tree_to_bed_and_night_two_loads()

@@ -139,10 +139,7 @@ public sealed class StudioSet
 
     private static GibberkinAnimator Toy(Transform parent, string name, Vector3 at, float yaw, RecolorType colour)
     {
-        var holder = new GameObject(name);
-        holder.transform.SetParent(parent, false);
-        holder.transform.localPosition = at;
-        holder.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
+        GameObject holder = Node(name, parent, at, yaw);
         holder.transform.localScale = Vector3.one * ToyScale;
         GameObject model = GibberkinModel.Build(holder.transform);
         if (colour != RecolorType.ORIGINAL) Recolour(model, colour);
@@ -169,9 +166,7 @@ public sealed class StudioSet
 
     private static GameObject Sun(Transform parent, string name, Color colour, bool smiling)
     {
-        var sun = new GameObject(name);
-        sun.transform.SetParent(parent, false);
-        sun.transform.localPosition = new Vector3(-3.6f, 3.3f, 3.98f);
+        GameObject sun = Node(name, parent, new Vector3(-3.6f, 3.3f, 3.98f));
         var face = new Material(name + "Face") { color = colour };
         if (!smiling) face.SetColor("_EmissionColor", new Color(0.25f, 0f, 0f));
         Disc(sun.transform, "Disc", Vector3.zero, 0.75f, face);
@@ -197,9 +192,7 @@ public sealed class StudioSet
 
     private static GameObject Balloons(Transform parent, string name, bool spoiled)
     {
-        var group = new GameObject(name);
-        group.transform.SetParent(parent, false);
-        group.transform.localPosition = new Vector3(-3.0f, 0.3f, 2.4f);
+        GameObject group = Node(name, parent, new Vector3(-3.0f, 0.3f, 2.4f));
         Color[] colours = [new(0.95f, 0.2f, 0.25f), new(0.25f, 0.55f, 0.95f), new(0.98f, 0.85f, 0.2f), new(0.45f, 0.85f, 0.35f)];
         var stringMat = Lit("BalloonString", new Color(0.9f, 0.9f, 0.9f));
         for (int i = 0; i < colours.Length; i++)
@@ -216,9 +209,7 @@ public sealed class StudioSet
 
     private static GameObject Cake(Transform parent, string name, bool spoiled)
     {
-        var group = new GameObject(name);
-        group.transform.SetParent(parent, false);
-        group.transform.localPosition = new Vector3(2.9f, 0.3f, 2.3f);
+        GameObject group = Node(name, parent, new Vector3(2.9f, 0.3f, 2.3f));
         Box("Table", group.transform, new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.7f), Lit("CakeTable", new Color(0.95f, 0.95f, 0.98f)));
         Color sponge = spoiled ? new Color(0.25f, 0.12f, 0.1f) : new Color(0.98f, 0.75f, 0.85f);
         GameObject body = Cylinder("Cake", group.transform, new Vector3(0f, 0.78f, 0f), new Vector3(0.55f, 0.18f, 0.55f), Lit(name + "Sponge", sponge));
@@ -246,10 +237,7 @@ public sealed class StudioSet
 
     private static void Monitor(Transform parent, string name, Vector3 at, float yaw, VideoClip clip)
     {
-        var monitor = new GameObject(name);
-        monitor.transform.SetParent(parent, false);
-        monitor.transform.localPosition = at;
-        monitor.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
+        GameObject monitor = Node(name, parent, at, yaw);
         var dark = Lit("MonitorCase", new Color(0.08f, 0.08f, 0.09f));
         Box("Stand", monitor.transform, new Vector3(0f, 0.5f, 0f), new Vector3(0.12f, 1f, 0.12f), dark);
         Box("Case", monitor.transform, new Vector3(0f, 1.35f, 0.12f), new Vector3(1.1f, 0.85f, 0.6f), dark);
@@ -263,9 +251,7 @@ public sealed class StudioSet
 
     private static Light Lamp(Transform parent, string name, Vector3 foot, Color colour, float intensity)
     {
-        var stand = new GameObject(name + "Stand");
-        stand.transform.SetParent(parent, false);
-        stand.transform.localPosition = foot;
+        GameObject stand = Node(name + "Stand", parent, foot);
         var metal = Lit("LampStand", new Color(0.12f, 0.12f, 0.13f));
         Cylinder("Pole", stand.transform, new Vector3(0f, 1.6f, 0f), new Vector3(0.06f, 1.6f, 0.06f), metal);
         Vector3 head = foot + new Vector3(0f, 3.3f, 0f);
@@ -294,10 +280,7 @@ public sealed class StudioSet
 
     private static Light PointLight(Transform parent, string name, Vector3 at, Color colour, float intensity, float range)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        Light l = go.AddComponent<Light>();
+        Light l = Node(name, parent, at).AddComponent<Light>();
         l.color = colour;
         l.intensity = intensity;
         l.range = range;
@@ -306,9 +289,7 @@ public sealed class StudioSet
 
     private static ParticleSystem Bubbles(Transform parent)
     {
-        var go = new GameObject("BubbleMachine");
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(-2.3f, 0.35f, 3.3f);
+        GameObject go = Node("BubbleMachine", parent, new Vector3(-2.3f, 0.35f, 3.3f));
         Box("Machine", go.transform, new Vector3(0f, 0.1f, 0f), new Vector3(0.4f, 0.3f, 0.3f), Lit("BubbleMachine", new Color(0.3f, 0.7f, 0.95f)));
         ParticleSystem p = go.AddComponent<ParticleSystem>();
         p.main.playOnAwake = false;
@@ -329,6 +310,16 @@ public sealed class StudioSet
     }
 
     // ---- primitives ----------------------------------------------------------------------------------
+
+    /// <summary>An empty object under <paramref name="parent"/> at a local point, turned <paramref name="yaw"/> degrees.</summary>
+    internal static GameObject Node(string name, Transform parent, Vector3 at, float yaw = 0f)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        go.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
+        return go;
+    }
 
     internal static Material Lit(string name, Color c) => new(name) { color = c };
 
@@ -352,9 +343,7 @@ public sealed class StudioSet
 
     private static GameObject Shape(string name, Transform parent, Vector3 at, Vector3 size, Mesh mesh, Material m)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
+        GameObject go = Node(name, parent, at);
         go.transform.localScale = size;
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = m;
