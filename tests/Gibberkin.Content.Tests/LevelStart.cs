@@ -6,15 +6,6 @@ namespace Gibberkin.Content.Tests;
 /// <summary>Getting a freshly loaded level to the point where the player has control.</summary>
 internal static class LevelStart
 {
-    /// <summary>A runtime with the game's content, started as the command line's --level starts a level: through the boot scene.</summary>
-    public static GameHarness Boot(string level)
-    {
-        GameHarness game = GameHarness.Empty();
-        ContentRegistry.Register(game.Runtime);
-        game.Runtime.AddSystem(new LaunchOptions { level = level });
-        game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
-        return game;
-    }
 
     /// <summary>
     /// Waits for the level's title card and dismisses it with a click, as a player would once its lines

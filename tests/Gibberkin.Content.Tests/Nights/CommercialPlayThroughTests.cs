@@ -18,7 +18,7 @@ public class CommercialPlayThroughTests
     [InlineData(true)]
     public void The_commercial_is_directed_to_the_end_of_its_song_and_night_six_loads(bool throughTheSecret)
     {
-        using GameHarness game = LevelStart.Boot(LevelEnum._5_VideoHorrorSystem.ToString());
+        using GameHarness game = NightPlayThroughTests.Boot(LevelEnum._5_VideoHorrorSystem);
         var route = new CommercialRoute(game.Frame);
         route.Begin();
         Assert.All(CommercialRoute.Director.lights, l => Assert.False(l.enabled));
