@@ -31,7 +31,7 @@ public sealed class HeadlessSession : IDisposable
             runtime.AddSystem(replayer);
         }
         runtime.log.Subscribe((_, _, severity) => { if (severity == LogSeverity.Error) errors++; });
-        GameBoot.Start(runtime, o.level);
+        GameBoot.Register(runtime);
     }
 
     /// <summary>Sets up a run; with --replay the options follow the recording. Null with the reason when the recording cannot be read.</summary>
@@ -40,7 +40,14 @@ public sealed class HeadlessSession : IDisposable
         error = string.Empty;
         InputRecording? replay = null;
         if (o.replay is not null && (replay = ReplayFile.Prepare(o, out error)) is null) return null;
-        return new HeadlessSession(o, replay);
+        var session = new HeadlessSession(o, replay);
+        if (!LevelArgument.Check(session.runtime.scenes.catalog, o.level, out error))
+        {
+            session.Dispose();
+            return null;
+        }
+        GameBoot.LoadFirstScene(session.runtime, o.level);
+        return session;
     }
 
     /// <summary>Runs a replay through all its frames, or else <paramref name="frames"/> frames; stops when the game quits. The frames run.</summary>

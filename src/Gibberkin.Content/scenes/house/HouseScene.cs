@@ -23,7 +23,7 @@ public static class HouseScene
         GroundFloorShell.Build(kit, ground);
         DayRooms.Build(kit, ground);
         NightRooms.Build(kit, ground);
-        DayRooms.BuildTelevision(kit, ground);
+        HouseTelevision.Wire(DayRooms.BuildTelevision(kit, ground), ground);
         Transform basement = HouseKit.NewChild("Basement", house, Vector3.zero).transform;
         BasementShell.Build(kit, basement);
         BasementRooms.Build(kit, basement);
@@ -36,6 +36,10 @@ public static class HouseScene
 
         Transform outside = HouseKit.NewChild("Outside", null, Vector3.zero).transform;
         Outdoors.Build(kit, outside);
+        YardPlantings.Build(kit, outside);
+        DeepChangeProps.Build(kit, house, outside);
+        HouseScares.Build(house);
+        HouseAmbience.Build(kit, house, outside);
         kit.End();
 
         RenderSettings.ambientLight = Ambient;
