@@ -48,9 +48,9 @@ public static class NightGlow
         foreach ((string name, Vector3 at, Color color, float intensity, float range) in Glows)
         {
             var lit = new Material(name) { color = color };
-            lit.SetColor("_EmissionColor", color * 1.6f);
+            lit.SetColor("_EmissionColor", color * 0.8f);
             GameObject dot = HouseKit.MeshObject(name, root, at, cube, lit);
-            dot.transform.localScale = new Vector3(0.03f, 0.02f, 0.05f);
+            dot.transform.localScale = new Vector3(0.012f, 0.018f, 0.035f);
             // The light sits a hand's width out from the panel, so it falls on the floor and the wall around it.
             Lamp(dot.transform.parent!, name + "Glow", at + new Vector3(0f, -0.05f, 0f), color, intensity, range);
         }
