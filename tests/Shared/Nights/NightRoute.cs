@@ -124,7 +124,9 @@ public sealed partial class NightRoute
         // The house is lit and the eggs of the night lie where their names say.
         Assert.Equal(3, EngineObject.FindObjectsOfType<PropSpawner>(true).Count(p => p.gameObject.activeInHierarchy));
         Assert.True(LitHouseLights() >= 5);
-        Assert.Equal(NightOne.UseHint, RM.hud!.hintLine); // how to use things, up as control comes
+        // How to use things, up as soon as the title card has gone.
+        Assert.True(_bot.Until(() => RM.hud!.hintLine == NightOne.UseHint, 180), "the first hint never showed");
+        Assert.False(RM.hud!.isTitleOnScreen);
         // The egg by the front door, picked up on the way in.
         int frontDoorEgg = Array.FindIndex(GD.eggs, e => e.debugName == "1_front_door");
         Assert.False(GD.HasCollectedEgg(frontDoorEgg));
