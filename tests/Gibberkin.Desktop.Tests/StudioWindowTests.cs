@@ -12,17 +12,11 @@ namespace Gibberkin.Desktop.Tests;
 /// </summary>
 public sealed class StudioWindowTests(ITestOutputHelper output)
 {
-    private static bool Requested => Environment.GetEnvironmentVariable("GIBBERKIN_NIGHT_PLAY") == "1";
-
-    private static string ShotDir()
-    {
-        string? chosen = Environment.GetEnvironmentVariable("GIBBERKIN_NIGHT_SHOTS");
-        return !string.IsNullOrEmpty(chosen) ? chosen : Path.Combine(Path.GetTempPath(), "gibberkin-studio-" + Guid.NewGuid().ToString("N"));
-    }
+    private static string ShotDir() => NightWindowPlayTests.ShotDir("studio");
 
     private bool Skip()
     {
-        if (Requested) return DisplayGate.Skip(output);
+        if (NightWindowPlayTests.WholeNights) return DisplayGate.Skip(output);
         output.WriteLine("Skipped: the studio and the television in the window run with GIBBERKIN_NIGHT_PLAY=1");
         return true;
     }

@@ -9,26 +9,31 @@ internal sealed class WindowScene : IDisposable
     private readonly Runtime _runtime;
     private readonly DesktopHost _host;
     private readonly LogFile _log;
-    private readonly string _dataDir;
 
     public readonly string shotDir;
+    public readonly string dataDir;
     public readonly List<string> errors = new();
     public readonly List<string> saved = new();
 
-    public WindowScene(string level, string shotDir)
+    /// <param name="save">Writes the save the game starts from, once the window is open and before the game boots.</param>
+    public WindowScene(string level, string shotDir, Action? save = null)
     {
         this.shotDir = shotDir;
         Directory.CreateDirectory(shotDir);
-        _dataDir = Path.Combine(Path.GetTempPath(), "gibberkin-window-" + Guid.NewGuid().ToString("N"));
-        var options = new DesktopOptions { dataDir = _dataDir, level = level };
+        dataDir = Path.Combine(Path.GetTempPath(), "gibberkin-window-" + Guid.NewGuid().ToString("N"));
+        var options = new DesktopOptions { dataDir = dataDir, level = level };
         _runtime = new Runtime(GameBoot.RuntimeOptionsFor(options));
         GameBoot.InstallLaunchOptions(_runtime, options);
         _log = new LogFile(_runtime);
         _runtime.log.Subscribe((text, _, severity) => { if (severity == LogSeverity.Error) errors.Add(text); });
         _host = new DesktopHost(_runtime, options);
         Assert.True(_host.Open(), "The window did not open");
+        save?.Invoke();
         GameBoot.Start(_runtime, options.level);
     }
+
+    public DesktopHost host => _host;
+    public string logPath => _log.path;
 
     public void Frame()
     {
@@ -64,7 +69,7 @@ internal sealed class WindowScene : IDisposable
     public void Finish(Xunit.Abstractions.ITestOutputHelper output)
     {
         foreach (string s in saved) output.WriteLine(s);
-        output.WriteLine("log: " + _log.path);
+        output.WriteLine("log: " + logPath);
     }
 
     public void Dispose()
@@ -73,7 +78,7 @@ internal sealed class WindowScene : IDisposable
         _host.Dispose();
         _log.Dispose();
         _runtime.Dispose();
-        try { Directory.Delete(_dataDir, recursive: true); }
+        try { Directory.Delete(dataDir, recursive: true); }
         catch (IOException) { }
     }
 }
