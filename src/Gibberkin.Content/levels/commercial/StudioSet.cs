@@ -283,7 +283,8 @@ public sealed class StudioSet
         l.innerSpotAngle = 40f;
         l.range = 16f;
         l.color = colour;
-        l.intensity = intensity;
+        // Tuned as lamp intensities: the renderer's spot gain is taken back out.
+        l.intensity = intensity / Light.SpotGain;
         return l;
     }
 
