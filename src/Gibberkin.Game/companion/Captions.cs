@@ -25,6 +25,18 @@ public class Captions : SceneBehaviour
     private string? _shownSound;
     private bool _lookedForTable;
 
+    /// <summary>The last line another toy spoke (a friend, a figure): captioned while it sounds and the carried toy is quiet.</summary>
+    private static AudioObject? s_voice;
+
+    /// <summary>Captions a line spoken by a toy other than the carried one, for as long as it plays.</summary>
+    public static void Voice(AudioObject? line)
+    {
+        if (line is not null) s_voice = line;
+    }
+
+    /// <summary>A new run starts with nobody speaking.</summary>
+    internal static void ForgetVoice() => s_voice = null;
+
     /// <summary>The words on screen now, or null.</summary>
     public string? currentCaption { get; private set; }
 
@@ -59,7 +71,8 @@ public class Captions : SceneBehaviour
             table ??= Resources.Load<CaptionTable>(CaptionTable.ResourcePath);
         }
         GibberkinController? toy = RM.gibberkin;
-        string? sound = toy != null && toy!.isTalking && GD.captions ? toy.currentSound : null;
+        string? sound = toy != null && toy!.isTalking ? toy.currentSound : s_voice is not null && s_voice.IsPlaying() ? s_voice.audioID : null;
+        if (!GD.captions) sound = null;
         if (ReferenceEquals(sound, _shownSound)) return;
         Show(sound, sound is null || table is null ? null : table.Get(sound));
     }
