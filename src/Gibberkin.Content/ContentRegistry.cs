@@ -22,6 +22,7 @@ public static class ContentRegistry
         new Scenes.Player.PlayerModule(),
         new Antagonist.AntagonistModule(),
         new Companion.CompanionModule(),
+        new Props.PropsModule(),
     ];
 }
 

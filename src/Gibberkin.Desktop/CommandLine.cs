@@ -47,6 +47,11 @@ public static class CommandLine
             {
                 case "--data-dir":
                     if (!TakeValue(args, ref i, a, out options.dataDir, out error)) return false;
+                    if (string.IsNullOrWhiteSpace(options.dataDir))
+                    {
+                        error = "--data-dir needs a folder name, got an empty one";
+                        return false;
+                    }
                     break;
                 case "--level":
                     if (!TakeValue(args, ref i, a, out options.level, out error)) return false;

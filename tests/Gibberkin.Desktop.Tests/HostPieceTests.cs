@@ -15,6 +15,8 @@ public sealed class HostPieceTests
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, false)]
     [InlineData(new[] { "--size", "12x12" }, false)]
     [InlineData(new[] { "--fly" }, false)]
+    [InlineData(new[] { "--data-dir", "" }, false)]                // not the player's real folder by accident
+    [InlineData(new[] { "--data-dir", "  " }, false)]
     public void Command_lines_parse_or_fail_with_a_message(string[] args, bool ok)
     {
         Assert.Equal(ok, CommandLine.TryParse(args, out DesktopOptions o, out string error));

@@ -524,10 +524,12 @@ public class MamaManager : SceneBehaviour
     public void CreateMamaSpawner()
     {
         InitializeNewMama();
-        // An older spawner keeps to itself from now on: only the newest brings Mama in.
-        if (spawnerRef != null) spawnerRef!.Retire();
+        // An older spawner keeps to itself from now on: only the newest brings Mama in, and it finishes what the
+        // older one had under way.
+        MamaSpawner? older = spawnerRef;
         var go = new GameObject("MamaSpawner");
         spawnerRef = go.AddComponent<MamaSpawner>();
+        if (older != null) older!.Retire(spawnerRef);
     }
 
     public void StartActivation()

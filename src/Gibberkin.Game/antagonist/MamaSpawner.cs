@@ -28,8 +28,10 @@ public class MamaSpawner : SceneBehaviour
     public FogDensity? densityController;
     public float maxDensity;
 
-    /// <summary>A newer spawner took over: this one never acts again and ignores late lights calls.</summary>
+    /// <summary>A newer spawner took over: this one never acts again and passes late lights calls on to it.</summary>
     [NonSerializedField] public bool retired;
+    /// <summary>The spawner that took over from this one, if any.</summary>
+    [NonSerializedField] public MamaSpawner? successor;
 
     protected override void Awake()
     {
@@ -141,7 +143,12 @@ public class MamaSpawner : SceneBehaviour
     /// <summary>The lights are out: Mama is placed.</summary>
     public void Activate()
     {
-        if (retired || this == null) return;
+        if (this == null) return;
+        if (retired)
+        {
+            if (successor != null) successor!.Activate();
+            return;
+        }
         currentActivationTimer = 0f;
         RM.mamaManager?.ActivateMama();
         currentActivationState = ActivationState.ACTIVE;
@@ -176,7 +183,12 @@ public class MamaSpawner : SceneBehaviour
     /// <summary>The lights are back on.</summary>
     public void Deactivate()
     {
-        if (retired || this == null) return;
+        if (this == null) return;
+        if (retired)
+        {
+            if (successor != null) successor!.Deactivate();
+            return;
+        }
         currentDeactivationTimer = 0f;
         currentActivationState = ActivationState.INACTIVE;
     }
@@ -188,12 +200,28 @@ public class MamaSpawner : SceneBehaviour
         else if (currentActivationState == ActivationState.ACTIVE) StartDeactivation();
     }
 
-    /// <summary>Steps aside for a newer spawner: no more appearances from this one.</summary>
-    public void Retire()
+    /// <summary>
+    /// Steps aside for a newer spawner: no more appearances from this one. An appearance or departure under way
+    /// is handed over, so the newer spawner finishes it (its lights call is passed on) and later takes her away,
+    /// instead of leaving the house dark with her music playing and no Mama. A Mama already present is placed
+    /// again, since the director has just made a new body.
+    /// </summary>
+    public void Retire(MamaSpawner? next)
     {
+        ActivationState state = currentActivationState;
         manualSpawnMode = true;
-        needsDeactivation = false;
         retired = true;
+        successor = next;
+        if (next != null && next != this)
+        {
+            MamaSpawner n = next!;
+            n.hasActivated = hasActivated;
+            n.needsDeactivation = needsDeactivation;
+            if (state == ActivationState.ACTIVE) n.Activate();
+            else n.currentActivationState = state;
+        }
+        needsDeactivation = false;
+        currentActivationState = ActivationState.INACTIVE;
     }
 
     private IEnumerator<object?> FogFade()

@@ -25,18 +25,6 @@ public class Captions : SceneBehaviour
     private string? _shownSound;
     private bool _lookedForTable;
 
-    /// <summary>The last line another toy spoke (a friend, a figure): captioned while it sounds and the carried toy is quiet.</summary>
-    private static AudioObject? s_voice;
-
-    /// <summary>Captions a line spoken by a toy other than the carried one, for as long as it plays.</summary>
-    public static void Voice(AudioObject? line)
-    {
-        if (line is not null) s_voice = line;
-    }
-
-    /// <summary>A new run starts with nobody speaking.</summary>
-    internal static void ForgetVoice() => s_voice = null;
-
     /// <summary>The words on screen now, or null.</summary>
     public string? currentCaption { get; private set; }
 
@@ -71,8 +59,14 @@ public class Captions : SceneBehaviour
             table ??= Resources.Load<CaptionTable>(CaptionTable.ResourcePath);
         }
         GibberkinController? toy = RM.gibberkin;
-        string? sound = toy != null && toy!.isTalking ? toy.currentSound : s_voice is not null && s_voice.IsPlaying() ? s_voice.audioID : null;
-        if (!GD.captions) sound = null;
+        string? sound = toy != null && toy!.isTalking && GD.captions ? toy.currentSound : null;
+        if (sound is null && GD.captions)
+        {
+            // No speech: the caption of a sound that warns or guides, if one is up (the words are their own key).
+            string? heard = SoundCaptions.Current;
+            if (!ReferenceEquals(heard, _shownSound)) Show(heard, heard);
+            return;
+        }
         if (ReferenceEquals(sound, _shownSound)) return;
         Show(sound, sound is null || table is null ? null : table.Get(sound));
     }

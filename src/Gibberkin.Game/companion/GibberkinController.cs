@@ -70,6 +70,8 @@ public partial class GibberkinController : SceneBehaviour
 
     private bool _initialized;
     private bool _carrySet;
+    /// <summary>Set while a put-away cuts the current line off: no line may start then.</summary>
+    private bool _puttingAway;
     private GibberkinAnimator.MacroFinishedCallback? _onTalkComplete;
 
     private GameObject Toy => gibberkin ? gibberkin! : gameObject;
@@ -128,12 +130,16 @@ public partial class GibberkinController : SceneBehaviour
         GameObject toy = Toy;
         if (!carry)
         {
-            // Silence the current line and the tremble first, while the toy's sounds are still there to stop.
+            // Silence the current line and the tremble first, while the toy's sounds are still there to stop. The toy
+            // counts as put away already, so the queued line the cleanup tries next is dropped instead of starting
+            // on a toy about to be switched off, where it would never end.
+            _isCarryingGibberkin = false;
+            _puttingAway = true;
             if (currentSound.Length > 0) EndCurrentLine();
+            _puttingAway = false;
             StopShake();
             // Without a model of its own the controller is the toy; switching that off would switch the controller off too.
             if (toy != gameObject) toy.SetActive(false);
-            _isCarryingGibberkin = false;
             needs?.LockAllNeeds();
             return;
         }
@@ -164,12 +170,11 @@ public partial class GibberkinController : SceneBehaviour
                             GibberkinAnimator.MacroFinishedCallback? callback = null, bool mustPlay = false, bool overrideShutup = false)
     {
         if ((shutupMode && !overrideShutup) || string.IsNullOrEmpty(soundName)) return;
-        Log.Info("RequestTalk(" + soundName + ", " + macro + ")");
         Initialize();
         string sound = GetAppropriateSoundForVersionedGibberkin(soundName);
 
         GameObject toy = Toy;
-        if (isTalking || !AudioController.DoesInstanceExist() || animator == null || !toy.activeInHierarchy)
+        if (isTalking || _puttingAway || !AudioController.DoesInstanceExist() || animator == null || !toy.activeInHierarchy)
         {
             if (mustPlay) talkRequestStack.Add(new TalkRequest(sound, useSpecificMacro, macro, callback));
             return;

@@ -45,17 +45,18 @@ public static class GameManager
     /// <summary>Starts a level: the only way levels are started.</summary>
     public static void PlayLevel(LevelEnum level)
     {
-        GS.levelInitialized = false;
-        GS.initialLevelLoad = false;
-        GameConsole.CloseConsole();
-        Log.Info("Playing level " + LevelNameHash.NameOf(level));
-
+        Log.Info("Playing level " + LevelNameHash.Describe(level));
+        // Looked up first: a level that cannot be played (the one after the last, say) leaves the current one running.
         LevelData? data = Describe(level);
         if (data is null)
         {
             Log.Error("Couldn't find level data");
             return;
         }
+
+        GS.levelInitialized = false;
+        GS.initialLevelLoad = false;
+        GameConsole.CloseConsole();
 
         if (level == LevelEnum._1_ANightToRemember) GD.SetAndSavePhoneAnswer(false);
 

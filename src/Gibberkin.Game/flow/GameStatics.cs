@@ -22,5 +22,7 @@ internal static class GameStatics
         GameManager.Reset();
         GameConsole.ResetStatics();
         Achievements.Reset();
+        Honker.ResetStatics();
+        SoundCaptions.Reset();
     }
 }

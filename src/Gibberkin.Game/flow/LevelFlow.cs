@@ -11,7 +11,7 @@ public sealed class LevelFlow
         string name = LevelNameHash.NameOf(e);
         foreach (LevelData d in levels)
             if (d is not null && d.name == name) return d;
-        Log.Info("Couldn't find level " + name);
+        Log.Info("Couldn't find level " + LevelNameHash.Describe(e));
         return null;
     }
 
@@ -24,7 +24,7 @@ public sealed class LevelFlow
             if (i + 1 < levels.Length) return LevelNameHash.ToLevel(levels[i + 1].name);
             Log.Error("Hit the end of levels");
         }
-        Log.Error("Couldn't find current level " + LevelNameHash.NameOf(current) + " in levelflow");
+        Log.Error("Couldn't find current level " + LevelNameHash.Describe(current) + " in levelflow");
         return LevelEnum.None;
     }
 

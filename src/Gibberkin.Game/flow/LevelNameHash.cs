@@ -26,4 +26,8 @@ public static class LevelNameHash
 
     /// <summary>The member name of a level, or an empty text for a value that is not a member.</summary>
     public static string NameOf(LevelEnum level) => Enum.IsDefined(level) ? level.ToString() : string.Empty;
+
+    /// <summary>The member name for messages, or the number of a value that names no level.</summary>
+    public static string Describe(LevelEnum level)
+        => Enum.IsDefined(level) ? level.ToString() : ((int)level).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

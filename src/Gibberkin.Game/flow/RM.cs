@@ -45,7 +45,6 @@ public static class RM
     /// <summary>Empties every slot; a new run starts with none filled.</summary>
     internal static void Reset()
     {
-        Captions.ForgetVoice();
         _fpsController = null;
         _hud = null;
         _flashlight = null;

@@ -52,6 +52,7 @@ public sealed class Setup : SceneBehaviour
             if (gameConsole != null) gameConsole!.Initialize();
             GS.SetupConsoleCommands();
             GD.Initialize();
+            SaveWarning.Ensure();
             GameConsole.CloseConsole();
         }
 

@@ -5,8 +5,10 @@ namespace Gibberkin.Game;
 /// <summary>
 /// Runs the house lights' outages as timed sequences: a fade-out that ends with every house light off,
 /// a fade-in that ends with every light at full intensity, and a flicker that dims and restores them.
-/// One sequence runs at a time; a request made while one runs waits its turn and runs when the running
-/// one (and its completion action) has finished, so no requester loses its callback.
+/// One sequence runs at a time. A request made while one runs is refused, unless it carries a completion
+/// action: then it waits its turn and runs when the running one (and its completion action) has finished,
+/// so no requester that waits on its callback waits forever. A request made from a completion action runs
+/// as soon as that action returns.
 /// <see cref="lightsOn"/> is the game's notion of whether the house is lit.
 /// </summary>
 public class LightsController : SceneBehaviour
@@ -28,6 +30,7 @@ public class LightsController : SceneBehaviour
     [NonSerializedField] public LightsCallback? currentCallback;
     [NonSerializedField] public bool lightValuesUpdated;
 
+    public const string BusyError = "Already messing with the lights.";
     public const string DangerSound = "flashlight_danger";
     public const string DieSound = "flashlight_die";
     private const float DimChance = 0.7f;
@@ -54,6 +57,7 @@ public class LightsController : SceneBehaviour
     private readonly List<bool> _finished = new();
     private bool _running;
     private bool _inCallback;
+    private bool _draining;
 
     private static readonly List<HouseLight> s_found = new();
 
@@ -68,13 +72,13 @@ public class LightsController : SceneBehaviour
 
     private void Enqueue(Request request)
     {
-        if (IsBusy() || _waiting.Count > 0)
+        if (_running && request.callback is null)
         {
-            Log.Info("Already messing with the lights; the " + request.kind + " request waits for the running sequence");
-            _waiting.Enqueue(request);
+            Log.Error(BusyError);
             return;
         }
-        Begin(request);
+        _waiting.Enqueue(request);
+        RunNextWaiting();
     }
 
     private void Begin(Request request)
@@ -131,9 +135,13 @@ public class LightsController : SceneBehaviour
         }
     }
 
+    /// <summary>Starts waiting requests in turn until one runs; those that end at once (lights already out) call back on the way.</summary>
     private void RunNextWaiting()
     {
+        if (_draining) return;
+        _draining = true;
         while (!IsBusy() && _waiting.Count > 0) Begin(_waiting.Dequeue());
+        _draining = false;
     }
 
     /// <summary>Records the enabled house lights of the loaded scenes and their current intensities as full.</summary>

@@ -211,6 +211,8 @@ public class FirstPersonController : SceneBehaviour
         m_landSoundTimer -= Time.deltaTime;
         m_jumpSoundTimer -= Time.deltaTime;
 
+        // Every frame, not only in physics steps: the press flags last one frame, which may run no step.
+        m_MouseLook.UpdateCursorLock();
         CheckOutOfBounds();
     }
 

@@ -4,7 +4,8 @@ namespace Gibberkin.Game;
 /// Turns the player with the look vector of the input manager: yaw on the body, pitch on the camera, scaled
 /// by the saved sensitivity and flipped by the saved inversion, the pitch held between
 /// <see cref="MinimumX"/> and <see cref="MaximumX"/>. It also keeps the cursor locked while playing:
-/// releasing Exit frees it, releasing Interact captures it again.
+/// releasing Exit frees it, releasing Interact captures it again. The lock is updated every frame (a
+/// release on a frame without a physics step is not lost), and a free cursor does not turn the view.
 /// </summary>
 [Serializable]
 public sealed class MouseLook
@@ -53,6 +54,12 @@ public sealed class MouseLook
     public void LookRotation(Transform character, Transform camera)
     {
         if (!GS.acceptInput) return;
+        // With the cursor freed (Exit released) the mouse belongs to the desktop, not to the view.
+        if (lockCursor && !m_cursorIsLocked)
+        {
+            UpdateCursorLock();
+            return;
+        }
         InputManager? input = InputManager.instance;
         Vector2 look = input == null ? Vector2.zero : input!.look;
 

@@ -48,8 +48,7 @@ public class QuestCycleFacts : QuestBase
     {
         currentFacts += 1f;
         playingSound = true;
-        currentAudioObj = AudioController.Play(factSoundName, transform);
-        Captions.Voice(currentAudioObj);
+        currentAudioObj = SpokenLine.Play(factSoundName, transform);
         startingPitch = currentAudioObj is not null ? currentAudioObj.pitch : 1f;
         if (_face != null) _face!.PlayMacro(GibberkinAnimator.Macro.Talk, _onMacro);
     }

@@ -50,7 +50,7 @@ public class QuestHide : QuestBase
         {
             GibberkinAnimator? face = friendToHide!.GetComponentInChildren<GibberkinAnimator>();
             if (face != null) face!.PlayMacro(GibberkinAnimator.Macro.Talk, null);
-            Captions.Voice(AudioController.Play(NoPeekingLine, friendAt));
+            SpokenLine.Play(NoPeekingLine, friendAt);
         }
         yield return new WaitForSeconds(3f);
 
@@ -64,7 +64,8 @@ public class QuestHide : QuestBase
             if (secondaryEggToActivate != null) secondaryEggToActivate!.SetActive(true);
             yield return new WaitForSeconds(1f);
             FirstPersonController? player = RM.fpsController;
-            Captions.Voice(player != null ? AudioController.Play(ConversationLine, player!.transform) : AudioController.Play(ConversationLine));
+            if (player != null) SpokenLine.Play(ConversationLine, player!.transform);
+            else AudioController.Play(ConversationLine);
             while (AudioController.IsPlaying(ConversationLine)) yield return new WaitForSeconds(1f);
             if (spawner != null) spawner!.StartActivation();
             if (RM.gibberkin != null) RM.gibberkin!.GiveBackTalkingPermission();

@@ -59,7 +59,7 @@ public class QuestSeek : QuestBase
             return;
         }
         currentDelay = Random.Range(randDelayMin, randDelayMax);
-        Captions.Voice(AudioController.Play(ChatterLine, transform));
+        SpokenLine.Play(ChatterLine, transform);
         if (_face != null) _face!.PlayMacro(GibberkinAnimator.Macro.Talk, null);
     }
 

@@ -7,7 +7,12 @@ public static class DataFolder
 
     public static string Resolve(string? overrideDir)
     {
-        if (!string.IsNullOrWhiteSpace(overrideDir)) return Path.GetFullPath(overrideDir);
+        if (overrideDir is not null)
+        {
+            // An empty name must not quietly fall back to the player's real folder.
+            if (string.IsNullOrWhiteSpace(overrideDir)) throw new ArgumentException("The data folder name is empty", nameof(overrideDir));
+            return Path.GetFullPath(overrideDir);
+        }
         string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (OperatingSystem.IsLinux())
         {

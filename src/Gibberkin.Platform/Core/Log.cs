@@ -45,7 +45,24 @@ public sealed class LogHub
     private readonly List<Subscriber> _subscribers = new();
     public bool echoToConsole;
 
-    public void Subscribe(LogHandler handler) => _subscribers.Add(new Subscriber(handler));
+    // Lines logged while the runtime starts (the preference file is read before any log file or console
+    // listens), handed to every subscriber that joins before the first frame.
+    private const int MaxStartupLines = 256;
+    private List<(string text, string stack, LogSeverity severity)>? _startup = new();
+
+    public void Subscribe(LogHandler handler)
+    {
+        _subscribers.Add(new Subscriber(handler));
+        if (_startup is null) return;
+        foreach ((string text, string stack, LogSeverity severity) in _startup)
+        {
+            try { handler(text, stack, severity); }
+            catch (Exception) { }
+        }
+    }
+
+    /// <summary>The runtime has started its first frame: later subscribers get only what comes after.</summary>
+    internal void EndStartup() => _startup = null;
 
     public void Unsubscribe(LogHandler handler)
     {
@@ -60,8 +77,9 @@ public sealed class LogHub
             TextWriter w = severity == LogSeverity.Info ? Console.Out : Console.Error;
             w.WriteLine(severity switch { LogSeverity.Warning => "[warning] ", LogSeverity.Error => "[error] ", _ => "" } + text);
         }
-        if (_subscribers.Count == 0) return;
+        if (_subscribers.Count == 0 && _startup is null) return;
         string stack = severity == LogSeverity.Info ? string.Empty : new StackTrace(3, false).ToString();
+        if (_startup is not null && _startup.Count < MaxStartupLines) _startup.Add((text, stack, severity));
         for (int i = 0; i < _subscribers.Count; i++)
         {
             Subscriber s = _subscribers[i];

@@ -94,6 +94,7 @@ public sealed class Runtime : IDisposable
     public void Step(float realDeltaSeconds)
     {
         s_current = this;
+        log.EndStartup();
         TimeState t = time;
         scenes.RunPendingLoads();
         t.BeginFrame(realDeltaSeconds);
@@ -146,10 +147,14 @@ public sealed class Runtime : IDisposable
         AutoFlushPreferences();
     }
 
+    private const float RetryFailedFlushSeconds = 30f;
+
     private void AutoFlushPreferences()
     {
         float every = options.autoFlushSeconds;
         if (every <= 0f || !preferences.IsDirty) return;
+        // A folder that refused the last write is tried again now and then, not every second.
+        if (preferences is FilePreferenceStore { WriteFailing: true }) every = MathF.Max(every, RetryFailedFlushSeconds);
         if (time.unscaledTime - _lastFlush < every) return;
         _lastFlush = time.unscaledTime;
         preferences.Flush();
@@ -171,7 +176,8 @@ public sealed class Runtime : IDisposable
                 try { _systems[i].OnShutdown(); }
                 catch (Exception e) { Log.Error($"Exception while shutting down {_systems[i].GetType().Name}: {e}"); }
             }
-            preferences.Flush();
+            // Only when something changed: a needless write would also replace the backup by the same file.
+            if (preferences.IsDirty) preferences.Flush();
         }
         finally
         {

@@ -3,9 +3,10 @@ using System.Text.Json;
 namespace Gibberkin.Platform;
 
 /// <summary>
-/// Preferences in a JSON file. A flush writes a temporary file and renames it over the old one, so an
-/// interrupted flush leaves the old file or the new one, never half of one. A file that cannot be read
-/// is kept aside under a new name, a warning is logged, and the defaults are used.
+/// Preferences in a JSON file, read value by value (see <see cref="PreferenceFileReader"/>) with the
+/// recovery of <see cref="SafeFile.Load"/>. A flush writes a temporary file, keeps the old file as the
+/// backup and renames the new one over it; it never throws, and a folder that cannot be written is
+/// reported once through <see cref="StorageHealth"/>.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
@@ -17,32 +18,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public FilePreferenceStore(string filePath)
     {
         FilePath = filePath;
-        Load();
+        SafeFile.Load(FilePath, "Preferences", bytes => PreferenceFileReader.Read(bytes, values), values.Clear);
     }
 
-    private void Load()
-    {
-        if (!File.Exists(FilePath)) return;
-        try
-        {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            if (!doc.RootElement.TryGetProperty("values", out JsonElement map) || map.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException("no values object");
-            foreach (JsonProperty p in map.EnumerateObject())
-            {
-                JsonElement e = p.Value;
-                if (e.TryGetProperty("i", out JsonElement i)) values[p.Name] = PreferenceValue.Of(i.GetInt32());
-                else if (e.TryGetProperty("f", out JsonElement f)) values[p.Name] = PreferenceValue.Of(f.GetSingle());
-                else if (e.TryGetProperty("s", out JsonElement s)) values[p.Name] = PreferenceValue.Of(s.GetString() ?? string.Empty);
-                else throw new InvalidDataException($"value of '{p.Name}' has no type");
-            }
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
-        {
-            values.Clear();
-            SafeFile.KeepAside(FilePath, "Preferences", e, "defaults are used");
-        }
-    }
+    /// <summary>Whether the last flush failed (the values stay in memory and are written by the next one that works).</summary>
+    public bool WriteFailing { get; private set; }
 
     public override bool Flush()
     {
@@ -50,14 +30,23 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             SafeFile.ReplaceAtomically(FilePath, WriteJson, beforeReplace);
             IsDirty = false;
+            WriteFailing = false;
+            Health()?.ReportSuccess(FilePath, "Preferences");
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e)
         {
-            Log.Error($"Preferences couldn't be saved to '{FilePath}': {e.Message}");
+            // Whatever went wrong, the game goes on with its values in memory.
+            WriteFailing = true;
+            string message = $"Preferences couldn't be saved to '{FilePath}': {e.Message}. Progress and settings of this session will be lost when the game closes.";
+            StorageHealth? health = Health();
+            if (health is not null) health.ReportFailure(FilePath, message);
+            else Log.Error(message);
             return false;
         }
     }
+
+    private static StorageHealth? Health() => Runtime.CurrentOrNull?.GetSystem<StorageHealth>();
 
     private void WriteJson(FileStream stream)
     {

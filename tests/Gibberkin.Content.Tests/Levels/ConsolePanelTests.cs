@@ -37,6 +37,8 @@ public class ConsolePanelTests
     public void The_console_key_opens_it_and_a_typed_command_runs_on_enter()
     {
         using var game = GameHarness.Start();
+        // A development run, so the key works in every build configuration.
+        LaunchOptions.current.development = true;
         GameConsole console = MakeConsole(game);
         int pings = 0;
         GameConsole.AddCallback("ping", () => pings++, "test");

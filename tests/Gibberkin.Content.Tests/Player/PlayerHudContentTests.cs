@@ -11,10 +11,7 @@ public class PlayerHudContentTests
     [Fact]
     public void The_player_scene_sets_every_reference_of_the_hud_and_the_flashlight()
     {
-        using GameHarness game = GameHarness.Empty();
-        ContentRegistry.Register(game.Runtime);
-        game.Runtime.scenes.Load("Player", LoadSceneMode.Single);
-        game.Frames(2);
+        using GameHarness game = LoadPlayer();
 
         HUD hud = RM.hud!;
         FlashlightController flashlight = RM.flashlight!;
@@ -33,6 +30,38 @@ public class PlayerHudContentTests
         hud.itemTextText!.SetText("hello");
         hud.itemTextText.SkipToEnd();
         Assert.True(hud.itemTextCompleted);
+    }
+
+    [Fact]
+    public void The_aim_uses_the_huds_crosshair_and_prompt_so_there_is_one_crosshair_and_one_hold_indicator()
+    {
+        using GameHarness game = LoadPlayer();
+
+        HUD hud = RM.hud!;
+        PlayerActionController aim = RM.playerActionController!;
+        Assert.Empty(Unset(aim));
+        Assert.Same(hud.crosshair, aim.crosshair);
+        Image[] images = EngineObject.FindObjectsOfType<Image>(true);
+        Assert.Single(images, i => i.name.Contains("Crosshair", StringComparison.Ordinal));
+        Assert.DoesNotContain(images, i => i.name == "HoldBar");
+        // The prompt sits on the HUD's canvas, drawn over the world and anything held.
+        Assert.Same(hud.transform, aim.actionText!.GetComponentInParent<Canvas>()!.transform);
+
+        hud.SetCrosshair(false);
+        game.Frames(2);
+        Assert.False(aim.crosshair!.enabled);
+        hud.SetCrosshair(true);
+        game.Frame();
+        Assert.True(aim.crosshair!.enabled);
+    }
+
+    private static GameHarness LoadPlayer()
+    {
+        GameHarness game = GameHarness.Empty();
+        ContentRegistry.Register(game.Runtime);
+        game.Runtime.scenes.Load("Player", LoadSceneMode.Single);
+        game.Frames(2);
+        return game;
     }
 
     /// <summary>Names of the public engine-object fields left empty (the needs are taken at level start).</summary>

@@ -25,7 +25,8 @@ public class MamaSpawnerTests
         spawner.StartActivation();
         Assert.Equal(MamaSpawner.ActivationState.ACTIVATING, spawner.currentActivationState);
         Assert.True(AudioController.IsPlaying(MamaManager.MusicSound));
-        Assert.True(f.game.Logged("RequestTalk(gk_warning, TalkScared)"));
+        // The fixture's toy has no face to speak with, so its lines wait in its queue.
+        Assert.Contains(new TalkRequest("gk_warning", true, GibberkinAnimator.Macro.TalkScared, null), f.toy.talkRequestStack);
         Assert.Equal(MamaState.INACTIVE, f.director.currentState);
         spawner.StartActivation(); // a second request changes nothing
         spawner.StartDeactivation(); // while arriving: remembered for when she is present
@@ -38,7 +39,7 @@ public class MamaSpawnerTests
         Assert.Equal(MamaState.INACTIVE, f.director.currentState);
         Assert.True(spawner.hasActivated);
         Assert.False(AudioController.IsPlaying(MamaManager.MusicSound));
-        Assert.True(f.game.Logged("RequestTalk(gk_laugh, Talk)"));
+        Assert.Contains(new TalkRequest("gk_laugh", true, GibberkinAnimator.Macro.Talk, null), f.toy.talkRequestStack);
         Assert.True(f.game.Until(() => spawner.currentActivationState == MamaSpawner.ActivationState.INACTIVE, 600));
         Assert.True(lights.lightsOn);
     }
@@ -87,5 +88,41 @@ public class MamaSpawnerTests
         Assert.Equal(MamaSpawner.ActivationState.INACTIVE, spawner.currentActivationState);
         spawner.StartActivation();
         Assert.Equal(MamaSpawner.ActivationState.ACTIVE, spawner.currentActivationState);
+    }
+
+    [Theory]
+    [InlineData(MamaSpawner.ActivationState.ACTIVATING)]
+    [InlineData(MamaSpawner.ActivationState.ACTIVE)]
+    [InlineData(MamaSpawner.ActivationState.DEACTIVATING)]
+    public void A_new_spawner_mid_appearance_finishes_it_and_later_takes_her_away(MamaSpawner.ActivationState at)
+    {
+        using var f = new AntagonistFixture(Nodes);
+        f.Place(Vector3.zero, new Vector3(0f, 1.6f, -10f));
+        LightsController lights = Lights();
+        f.director.CreateMamaSpawner();
+        MamaSpawner first = f.director.spawnerRef!;
+        first.ForceManualSpawn();
+        first.StartActivation();
+        if (at != MamaSpawner.ActivationState.ACTIVATING)
+            Assert.True(f.game.Until(() => first.currentActivationState == MamaSpawner.ActivationState.ACTIVE, 600));
+        if (at == MamaSpawner.ActivationState.DEACTIVATING) first.StartDeactivation();
+        Assert.Equal(at, first.currentActivationState);
+
+        f.director.CreateMamaSpawner();
+        MamaSpawner second = f.director.spawnerRef!;
+        second.manualSpawnMode = true; // no timers: the test says when she leaves
+        if (at != MamaSpawner.ActivationState.DEACTIVATING)
+        {
+            Assert.True(f.game.Until(() => second.currentActivationState == MamaSpawner.ActivationState.ACTIVE, 600));
+            Assert.False(lights.lightsOn);
+            Assert.Equal(MamaState.PATROL, f.director.currentState);
+            second.StartDeactivation();
+        }
+        Assert.True(f.game.Until(() => second.currentActivationState == MamaSpawner.ActivationState.INACTIVE, 600));
+        Assert.True(lights.lightsOn);
+        Assert.False(AudioController.IsPlaying(MamaManager.MusicSound));
+        Assert.Equal(MamaState.INACTIVE, f.director.currentState);
+        Assert.Equal(MamaSpawner.ActivationState.INACTIVE, first.currentActivationState);
+        Assert.DoesNotContain(f.game.Errors, e => e.Text == LightsController.BusyError);
     }
 }

@@ -3,10 +3,22 @@ namespace Gibberkin.Game.Tests.Antagonist;
 /// <summary>The view flags of a node, its timers and names, and the line of sight around posts and walls.</summary>
 public class PatrolNodeTests
 {
-    [Fact]
-    public void The_view_mask_leaves_out_exactly_the_five_see_through_layers()
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(GameLayers.IgnoreRaycast, false)]
+    [InlineData(GameLayers.Player, false)]
+    [InlineData(GameLayers.Trigger, false)]
+    [InlineData(GameLayers.Seethrough, false)]
+    [InlineData(GameLayers.Carryable, false)]
+    [InlineData(10, true)]
+    [InlineData(14, true)]
+    public void Only_the_see_through_layers_let_the_view_pass(int layer, bool blocks)
     {
-        Assert.Equal(-14853, RaycastUtil.playerViewMask);
+        using var f = new AntagonistFixture([]);
+        f.Place(Vector3.zero, new Vector3(0f, 1f, 6f));
+        f.Box(new Vector3(0f, 1f, 3f), new Vector3(2f, 2f, 0.2f), layer);
+        Physics.SyncTransforms();
+        Assert.Equal(blocks, RaycastUtil.PlayerViewCast(new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 6f), false));
     }
 
     [Theory]

@@ -120,6 +120,30 @@ public class GibberkinControllerTests
     }
 
     [Fact]
+    public void Putting_the_toy_away_with_a_line_queued_drops_that_line_and_the_toy_speaks_again_after_the_next_pick_up()
+    {
+        using var f = new ToyFixture();
+        f.toy.RequestTalk(ToyFixture.Long, true, Macro.Talk, null, true, false);
+        f.toy.RequestTalk(ToyFixture.Short, true, Macro.Talk, null, true, false);
+        f.toy.SetGibberkin(false, false);
+        Assert.False(f.toy.IsTalking());
+        Assert.False(f.Playing(ToyFixture.Short));
+        Assert.Empty(f.toy.talkRequestStack);
+
+        f.game.Seconds(1f);
+        f.toy.SetGibberkin(true, true);
+        f.game.Frames(2);
+        int quiet = f.Noises;
+        f.game.Frames(10);
+        Assert.Equal(quiet, f.Noises);
+        f.toy.RequestTalk(ToyFixture.Second, true, Macro.Talk, null, false, false);
+        Assert.True(f.Playing(ToyFixture.Second));
+        Assert.True(f.game.Until(() => !f.toy.IsTalking(), 400));
+        // Talking logs nothing: every line would otherwise flood the console.
+        Assert.DoesNotContain(f.game.Logs, e => e.Text.StartsWith("RequestTalk(", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_empty_name_does_nothing_and_a_stale_callback_logs_and_still_lets_the_line_end()
     {
         using var f = new ToyFixture();

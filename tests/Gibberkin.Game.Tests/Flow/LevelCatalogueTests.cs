@@ -40,6 +40,9 @@ public class LevelCatalogueTests
 
         Assert.Null(flow.GetLevelByEnum(LevelEnum._8_Christmas));
         Assert.Contains(game.Logs, l => l.Text == "Couldn't find level _8_Christmas" && l.Severity == LogSeverity.Info);
+        // A value that names no level (an old or damaged save) is given by its number.
+        Assert.Null(flow.GetLevelByEnum((LevelEnum)12345));
+        Assert.Contains(game.Logs, l => l.Text == "Couldn't find level 12345");
 
         Assert.Equal(LevelEnum.None, flow.GetNextLevel(LevelEnum._3_MamasBoy));
         Assert.Contains(game.Errors, e => e.Text == "Hit the end of levels");

@@ -85,6 +85,23 @@ public class LevelLoadingTests
     }
 
     [Fact]
+    public void Completing_the_last_level_of_the_flow_leaves_it_playable_where_it_is()
+    {
+        using var f = new FlowFixture();
+        f.AddLevel(LevelEnum._1_ANightToRemember);
+        f.Boot();
+        f.PlayAndBuild(LevelEnum._1_ANightToRemember);
+        Assert.True(GS.levelInitialized);
+
+        GameManager.OnLevelComplete();
+        Assert.Contains(f.game.Errors, e => e.Text == "Hit the end of levels");
+        Assert.True(f.game.Logged("Couldn't find level data"));
+        Assert.True(GS.levelInitialized); // the HUD and the interactables keep running
+        Assert.Equal(LevelEnum._1_ANightToRemember, GD.currentLevel);
+        Assert.False(RM.loader!.GetIsLoading());
+    }
+
+    [Fact]
     public void Without_a_loader_the_level_is_saved_then_refused()
     {
         using var f = new FlowFixture();

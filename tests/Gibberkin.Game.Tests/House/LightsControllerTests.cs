@@ -176,4 +176,38 @@ public class LightsControllerTests
         Assert.Equal(["out", "flicker", "on from callback"], order);
         Assert.True(c.lightsOn);
     }
+
+    [Fact]
+    public void A_request_without_a_callback_while_a_sequence_runs_is_refused_and_the_lights_stay_out()
+    {
+        using var f = new LightsFixture();
+        LightsController c = f.controller;
+        c.RequestLightsOut(null);
+        f.game.Seconds(1f);
+        c.RequestLightsOn(null);
+        Assert.Contains(f.game.Errors, e => e.Text == "Already messing with the lights.");
+        f.game.Seconds(6f);
+        Assert.False(c.lightsOn);
+        Assert.False(c.IsBusy());
+    }
+
+    [Fact]
+    public void A_request_from_a_callback_that_fires_at_once_runs_and_later_requests_still_work()
+    {
+        using var f = new LightsFixture();
+        LightsController c = f.controller;
+        c.lightsOn = false;
+        var order = new List<string>();
+        c.RequestLightsOut(() =>
+        {
+            order.Add("already out");
+            c.RequestLightsOn(() => order.Add("on"));
+        });
+        Assert.True(f.game.Until(() => order.Count == 2, 400));
+        Assert.True(c.lightsOn);
+        c.RequestLightsFlicker(() => order.Add("flicker"));
+        Assert.True(f.game.Until(() => order.Count == 3, 400));
+        Assert.False(c.IsBusy());
+        Assert.DoesNotContain(f.game.Errors, e => true);
+    }
 }

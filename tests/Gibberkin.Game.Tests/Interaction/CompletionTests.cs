@@ -26,13 +26,14 @@ public class CompletionTests
         RM.mamaManager = EngineObject.FindObjectOfType<MamaManager>();
         Assert.Equal(Interactable.EggActionText, egg.actionText);
         Assert.NotNull(egg.honker);
+        f.aim.rayDist = 10f; // the egg stands out of arm's reach here; the honk needs the player within reach
 
         if (fromAutoComplete) Interactable.CompleteAsUsed(egg);
         else egg.OnInteractComplete(false);
 
         Assert.True(GD.HasCollectedEgg(3));
         Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("Hint: A gift egg! (4 s)"));
-        Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("Honker.Honk() Egg"));
+        Assert.Equal(fromAutoComplete, egg.transform.localScale == Vector3.one); // a honk squashes the egg
         // The noise is sent from the object, not from the player.
         MamaManager director = RM.mamaManager!;
         Assert.Equal(fromAutoComplete ? 0 : 1, director.noisesHeard);

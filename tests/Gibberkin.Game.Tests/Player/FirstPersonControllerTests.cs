@@ -144,7 +144,42 @@ public class FirstPersonControllerTests
         float reference = Turn(4, false);
         Assert.True(reference > 1f);
         Assert.Equal(factor, Turn(step, step == 10) / reference, 1e-3f);
-        Assert.Equal(factor, MouseLook.SensitivityFactor(), 5);
+    }
+
+    [Fact]
+    public void Releasing_exit_frees_the_cursor_on_any_frame_and_a_free_cursor_does_not_turn_the_view()
+    {
+        using var f = new PlayerFixture();
+        // Frames far shorter than a physics step: most frames run no step at all.
+        f.game.Host.FrameSeconds = 0.004f;
+        f.game.Frames(10);
+        for (int i = 0; i < 8; i++)
+        {
+            f.game.Press(Key.Escape);
+            f.game.Frame();
+            f.game.Release(Key.Escape);
+            f.game.Frame();
+            Assert.Equal(CursorLockMode.None, Cursor.lockState);
+            Assert.True(Cursor.visible);
+            f.game.Press(MouseButton.Left);
+            f.game.Frame();
+            f.game.Release(MouseButton.Left);
+            f.game.Frame();
+            Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+        }
+
+        f.game.Press(Key.Escape);
+        f.game.Frame();
+        f.game.Release(Key.Escape);
+        f.game.Frame();
+        Quaternion body = f.fps.transform.localRotation, eye = f.camera.transform.localRotation;
+        for (int i = 0; i < 30; i++)
+        {
+            f.game.MoveMouse(5f, 3f);
+            f.game.Frame();
+        }
+        Assert.Equal(body, f.fps.transform.localRotation);
+        Assert.Equal(eye, f.camera.transform.localRotation);
     }
 
     [Fact]

@@ -195,14 +195,20 @@ public class QuestOrderTests
     {
         using var f = new QuestFixture(order =>
         {
-            for (int i = 0; i < 12; i++) order.questList.Add(new QuestInfo(QuestType.MESS));
+            for (int i = 0; i < 12; i++)
+            {
+                order.questList.Add(new QuestInfo(QuestType.MESS, advanceUponCompletion: true));
+                QuestFixture.AddQuest<CountingQuest>("Mess" + i, QuestType.MESS);
+            }
         });
-        f.order.currentQuestIndex = 3;
+        Assert.Equal(0f, f.order.GetTotalCompletionPercentage());
+        f.order.StartQuesting();
+        for (int i = 0; i < 3; i++) ((CountingQuest)f.order.currentQuest!).Finish();
         Assert.Equal(0.25f, f.order.GetTotalCompletionPercentage());
         Assert.False(f.order.IsFinalQuestActive());
-        f.order.currentQuestIndex = 11;
+        for (int i = 3; i < 11; i++) ((CountingQuest)f.order.currentQuest!).Finish();
         Assert.True(f.order.IsFinalQuestActive());
-        f.order.questList.Clear();
-        Assert.Equal(0f, f.order.GetTotalCompletionPercentage());
+        ((CountingQuest)f.order.currentQuest!).Finish();
+        Assert.Equal(1f, f.order.GetTotalCompletionPercentage());
     }
 }

@@ -57,7 +57,8 @@ public class TriggerTests
         Assert.True(eventFired); // after the actions
         Assert.Equal(!fromAutoComplete, f.game.Audio.IsPlaying(Interactable.HoldStartAudio));
         Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("Hint: Shh (6 s)"));
-        Assert.Equal(fromAutoComplete ? 0 : 1, f.Logged("RequestTalk(gk_hello"));
+        // The toy has no face to speak with, so the line waits in its queue.
+        Assert.Equal(fromAutoComplete ? 0 : 1, f.toy.talkRequestStack.Count(r => r.soundName == "gk_hello"));
         Assert.Equal(fromAutoComplete ? 0 : 1, RM.mamaManager!.noisesHeard);
     }
 

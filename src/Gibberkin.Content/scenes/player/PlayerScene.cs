@@ -58,7 +58,8 @@ public static class PlayerScene
         // The carried toy: its controller on the body, its carry anchor on the camera, its model and captions.
         Companion.GibberkinRig.Build(body.transform, camera.transform);
 
-        Hud.PlayerHud.Build(body.transform);
+        HUD hud = Hud.PlayerHud.Build(body.transform);
+        Hud.PlayerHud.WireAim(hud, camera.GetComponent<PlayerActionController>()!);
 
         GameObject mobile = Child(MobileControlsName, body.transform, Vector3.zero);
         GameObject buttons = Child("Buttons", mobile.transform, Vector3.zero);

@@ -7,9 +7,11 @@ namespace Gibberkin.Content.Scenes.Player.Hud;
 /// </summary>
 internal static class HudSprites
 {
-    private static Sprite? s_dot, s_ring, s_noise, s_egg, s_burst, s_panel, s_food, s_clean, s_power;
+    private static Sprite? s_aim, s_dot, s_ring, s_noise, s_egg, s_burst, s_panel, s_food, s_clean, s_power;
 
     public static Sprite Dot => s_dot ??= Make("hud_dot", 32, 32, (u, v) => Disc(u, v, 0.42f));
+    /// <summary>The crosshair over something usable: the dot inside a thin ring.</summary>
+    public static Sprite Aim => s_aim ??= Make("hud_aim", 32, 32, (u, v) => MathF.Max(Disc(u, v, 0.3f), RingAt(u, v, 0.95f, 0.78f)));
     public static Sprite Ring => s_ring ??= Make("hud_ring", 96, 96, (u, v) => RingAt(u, v, 0.44f, 0.34f));
     public static Sprite Noise => s_noise ??= Make("hud_noise", 96, 96, NoiseIcon);
     public static Sprite Egg => s_egg ??= Make("hud_egg", 128, 160, EggShape);

@@ -95,7 +95,8 @@ public static class PlayerHud
 
     private static void BuildCentre(HUD hud, Transform root)
     {
-        Image cross = Icon(root, "Crosshair", HudSprites.Dot, new Color(1f, 1f, 1f, 0.75f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(8f, 8f));
+        Image cross = Icon(root, "Crosshair", HudSprites.Dot, new Color(1f, 1f, 1f, 0.75f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(14f, 14f));
+        cross.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         hud.crosshair = cross;
 
         Image ring = Icon(root, "InteractionRing", HudSprites.Ring, new Color(1f, 0.92f, 0.3f, 0.95f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(46f, 46f));
@@ -103,6 +104,26 @@ public static class PlayerHud
         ring.fillOrigin = 2;
         ring.material.SetFloat(Image.CutoffProperty, 0f);
         hud.interactionUI = ring;
+    }
+
+    /// <summary>
+    /// Gives the player's aim the HUD's crosshair and a prompt label on the HUD's canvas, so the aim builds no
+    /// crosshair or hold bar of its own and its prompt is drawn over the world and anything held.
+    /// </summary>
+    public static void WireAim(HUD hud, PlayerActionController aim)
+    {
+        aim.crosshair = hud.crosshair;
+        aim.crosshairSpriteBasic = HudSprites.Dot;
+        aim.crosshairSpriteInteract = HudSprites.Aim;
+        aim.crosshairNormalColor = new Color(1f, 1f, 1f, 0.6f);
+        aim.crosshairHoverColor = Color.white;
+        // Above the crosshair, clear of the toy carried low in the hands.
+        RichTextLabel prompt = Label(hud.transform, "ActionText", 26f, TextAnchor.LowerCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(640f, 90f));
+        prompt.rectTransform.pivot = new Vector2(0.5f, 0f);
+        prompt.useUnscaledTime = false;
+        prompt.revealDelay = 0.015f;
+        prompt.letterDuration = 0.12f;
+        aim.actionText = prompt;
     }
 
     // ---- the toy's needs ------------------------------------------------------------------------
