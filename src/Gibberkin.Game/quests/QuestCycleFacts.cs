@@ -28,6 +28,8 @@ public class QuestCycleFacts : QuestBase
     private GibberkinAnimator? _face;
     private GibberkinAnimator.MacroFinishedCallback? _onMacro;
 
+    private bool _passed;
+
     public QuestCycleFacts()
     {
         updateHUD = true;
@@ -102,6 +104,7 @@ public class QuestCycleFacts : QuestBase
     /// <summary>Passed by a checkpoint: every fact counts as told and the end trigger fires without its sounds.</summary>
     public override void AutoComplete()
     {
+        _passed = true;
         currentFacts = factNum;
         playingSound = false;
         if (endTrigger != null) endTrigger!.ManualTrigger(true);
@@ -110,7 +113,7 @@ public class QuestCycleFacts : QuestBase
 
     public override void CompleteQuest()
     {
-        Trigger();
+        Trigger(_passed);
         Destroy(this);
     }
 }

@@ -25,6 +25,8 @@ public class QuestHide : QuestBase
     /// <summary>A second egg, used only by the conversation variant.</summary>
     public GameObject? secondaryEggToActivate;
 
+    private bool _passed;
+
     public QuestHide()
     {
         updateHUD = true;
@@ -103,6 +105,7 @@ public class QuestHide : QuestBase
     /// <summary>The friend is hidden and its egg shown, with no sound, talk or Mama.</summary>
     public override void AutoComplete()
     {
+        _passed = true;
         if (friendToHide != null) friendToHide!.SetActive(false);
         if (eggToActivate != null) eggToActivate!.SetActive(true);
         if (mamaConversation && secondaryEggToActivate != null) secondaryEggToActivate!.SetActive(true);
@@ -117,7 +120,7 @@ public class QuestHide : QuestBase
 
     public override void CompleteQuest()
     {
-        Trigger();
+        Trigger(_passed);
         Destroy(this);
     }
 }

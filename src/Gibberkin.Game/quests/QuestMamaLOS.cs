@@ -24,6 +24,7 @@ public class QuestMamaLOS : QuestBase
 
     private bool _started;
     private bool _done;
+    private bool _passed;
 
     public QuestMamaLOS()
     {
@@ -112,6 +113,7 @@ public class QuestMamaLOS : QuestBase
     /// <summary>Passed by a checkpoint: the figure goes without a sound and the light is left alone.</summary>
     public override void AutoComplete()
     {
+        _passed = true;
         _done = true;
         hasSeenMama = true;
         RM.questOrder?.CompleteCurrentQuest(gameObject);
@@ -119,7 +121,7 @@ public class QuestMamaLOS : QuestBase
 
     public override void CompleteQuest()
     {
-        Trigger();
+        Trigger(_passed);
         if (_started) RM.lightsController?.RequestLightsOn(null);
         if (playIdleSound.Length > 0) AudioController.Stop(playIdleSound);
         Destroy(gameObject);

@@ -103,6 +103,14 @@ public class SightingQuestTests
         PlayerSpawn after = new GameObject("PlayerSpawn_After").AddComponent<PlayerSpawn>();
         after.spawnID = "After";
         QuestMamaLOS los = Figure(f);
+        // What her going sets off: Mama let loose, said with a sting and a hint that a checkpoint keeps quiet.
+        los.gameObject.SetActive(false);
+        Trigger loose = los.gameObject.AddComponent<Trigger>();
+        var released = new GameObject("Released");
+        released.SetActive(false);
+        loose.toggleActions.Add(new TriggerActionToggleObject { objectToToggle = released, enabled = true });
+        loose.soundActions.Add(new TriggerActionPlaySound { soundName = MamaManager.AlertStingSound });
+        loose.hintAction.hintText = "She is loose";
         f.Resume(after, QuestType.GO_TO_BED);
         f.game.ClearLogs();
         f.order.EnterCheckpointMode(after);
@@ -110,6 +118,7 @@ public class SightingQuestTests
         f.game.Frames(3);
         Assert.Equal(2, f.order.currentQuestIndex); // resumed after the checkpoint's entry
         Assert.True(los == null);
+        Assert.True(released.activeSelf);
         Assert.True(f.house.flashlight.IsGlowing());
         Assert.False(f.house.flashlight.freezeCharge);
         Assert.Empty(f.game.Audio.Playing);

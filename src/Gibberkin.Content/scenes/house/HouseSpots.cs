@@ -1,0 +1,56 @@
+using static Gibberkin.Content.Scenes.House.HouseLayout;
+
+namespace Gibberkin.Content.Scenes.House;
+
+/// <summary>
+/// Named spots of the house plan that the later nights put their props, figures and eggs on, next to the
+/// furniture they belong to. A night says "on the kitchen counter"; the coordinates live here.
+/// </summary>
+public static class HouseSpots
+{
+    private const float F = BasementFloor;
+
+    // ---- ground floor ---------------------------------------------------------------------------------
+    /// <summary>The foyer floor between the front door and the rug, where shoes get kicked off.</summary>
+    public static readonly Vector3 FoyerFloor = new(2.35f, Ground, 1.55f);
+    /// <summary>Inside the front door, at knocking height.</summary>
+    public static readonly Vector3 FrontDoorInside = new(GroundFloorShell.FrontDoorX + 0.45f, 1.3f, 0.15f);
+    /// <summary>The corner beside the Christmas tree, facing into the living room.</summary>
+    public static readonly Vector3 BesideTheTree = new(HouseLights.TreeFoot.x + 0.95f, Ground, HouseLights.TreeFoot.z + 0.2f);
+    /// <summary>On the dining table's near end.</summary>
+    public static readonly Vector3 DiningTableEnd = new(11.75f, 0.78f, 3.55f);
+    /// <summary>Behind the living room's loveseat, on the floor.</summary>
+    public static readonly Vector3 BehindTheLoveseat = new(9.2f, Ground, 4.9f);
+    /// <summary>In the bathtub.</summary>
+    public static readonly Vector3 InTheBathtub = new(2.0f, 0.25f, 12.0f);
+    /// <summary>Under the kitchen's breakfast table.</summary>
+    public static readonly Vector3 UnderTheBreakfastTable = new(11.35f, Ground, 9.9f);
+    /// <summary>By the car's front bumper in the garage.</summary>
+    public static readonly Vector3 ByTheCar = new(-4.1f, Ground, 5.0f);
+    /// <summary>In front of the parents' wardrobe.</summary>
+    public static readonly Vector3 ByTheParentsWardrobe = new(-2.5f, Ground, 8.6f);
+    /// <summary>The kitchen floor inside the back door.</summary>
+    public static readonly Vector3 InsideTheBackDoor = new(GroundFloorShell.BackDoorX + 0.45f, Ground, 11.9f);
+
+    // ---- back yard ------------------------------------------------------------------------------------
+    /// <summary>On the lawn just outside the back door.</summary>
+    public static readonly Vector3 BackStep = new(GroundFloorShell.BackDoorX + 0.45f, Lawn, 13.6f);
+    /// <summary>Halfway from the back door to the gazebo.</summary>
+    public static readonly Vector3 YardMiddle = new(11.2f, Lawn, 16.5f);
+    /// <summary>At the gazebo's entrance, which faces the house.</summary>
+    public static readonly Vector3 GazeboEntrance = new(Outdoors.GazeboFoot.x, Lawn, Outdoors.GazeboFoot.z - 2.0f);
+    /// <summary>On the gazebo's little round table.</summary>
+    public static readonly Vector3 GazeboTable = new(Outdoors.GazeboFoot.x, Lawn + 0.75f, Outdoors.GazeboFoot.z);
+
+    // ---- basement -------------------------------------------------------------------------------------
+    /// <summary>The toy room's far corner, facing the laundry passage.</summary>
+    public static readonly Vector3 ToyRoomCorner = new(12.6f, F, 4.9f);
+    /// <summary>In the laundry, just through the passage from the stairs.</summary>
+    public static readonly Vector3 LaundryByTheStairs = new(10.2f, F, 11.8f);
+    /// <summary>The laundry's side of the passage into the toy room.</summary>
+    public static readonly Vector3 ToyRoomPassage = new(11.7f, F, 8.6f);
+    /// <summary>On the toy room's tea party rug.</summary>
+    public static readonly Vector3 TeaPartyRug = new(11.4f, F, 6.2f);
+    /// <summary>The middle of the basement's main room, on the painted star.</summary>
+    public static readonly Vector3 MainRoomMiddle = new(3.0f, F, 7.5f);
+}
