@@ -47,4 +47,18 @@ public class NightPlayThroughTests
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Night_three_takes_gibberkin_to_mama_sees_her_in_the_toy_room_resumes_after_a_death_and_loads_night_four()
+    {
+        using GameHarness game = Boot(LevelEnum._3_MamasBoy);
+        var route = new NightRoute(LevelEnum._3_MamasBoy, game.Frame);
+        route.Begin();
+        route.PlayNightThree(_out.WriteLine);
+
+        _out.WriteLine("night 3 took " + NightRoute.Seconds(route.diedAfter) + " s to the death, "
+                       + NightRoute.Seconds(route.GameSeconds) + " s in all");
+        Assert.Empty(game.Errors);
+        Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
+    }
 }

@@ -14,6 +14,13 @@ internal static class NightSounds
         Add(library, NightTwo.LightsOutSound, SoundPresets.PowerDown(seed: 22), volume: 0.9f);
         Add(library, NightTwo.MamaSound, SoundPresets.Sting(positive: false, seed: 23), volume: 0.8f);
 
+        // The third and fourth nights: the knocking, the parents' door, the dying educational toy.
+        Add(library, "loudknock", SoundPresets.Thud(seed: 41), volume: 0.1f);
+        Add(library, ParentsDoorKnock.KnockSound, SoundPresets.Thud(seed: 42), volume: 0.6f);
+        Add(library, RoomScare.DoorOpenSound, SoundPresets.Creak(seed: 43), volume: 0.9f);
+        Add(library, "mom_yawn", SoundPresets.Growl(seed: 44), volume: 0.5f);
+        Add(library, QuestCycleFacts.GlitchSound, SoundPresets.Glitch(seed: 45), volume: 0.8f);
+
         Add(library, GibberkinNeeds.Laugh, SoundPresets.Laugh(seed: 31), volume: 0.8f);
         Add(library, GibberkinNeeds.EatComplaint, SoundPresets.Chatter(seed: 32), volume: 0.8f);
         Add(library, GibberkinNeeds.BrushComplaint, SoundPresets.Chatter(seed: 33, basePitch: 600f), volume: 0.8f);

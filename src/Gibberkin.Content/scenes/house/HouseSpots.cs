@@ -16,7 +16,7 @@ public static class HouseSpots
     /// <summary>Inside the front door, at knocking height.</summary>
     public static readonly Vector3 FrontDoorInside = new(GroundFloorShell.FrontDoorX + 0.45f, 1.3f, 0.15f);
     /// <summary>The corner beside the Christmas tree, facing into the living room.</summary>
-    public static readonly Vector3 BesideTheTree = new(HouseLights.TreeFoot.x + 0.95f, Ground, HouseLights.TreeFoot.z + 0.2f);
+    public static readonly Vector3 BesideTheTree = new(HouseLights.TreeFoot.x + 0.9f, Ground, HouseLights.TreeFoot.z - 0.3f);
     /// <summary>On the dining table's near end.</summary>
     public static readonly Vector3 DiningTableEnd = new(11.75f, 0.78f, 3.55f);
     /// <summary>Behind the living room's loveseat, on the floor.</summary>
@@ -29,18 +29,18 @@ public static class HouseSpots
     public static readonly Vector3 ByTheCar = new(-4.1f, Ground, 5.0f);
     /// <summary>In front of the parents' wardrobe.</summary>
     public static readonly Vector3 ByTheParentsWardrobe = new(-2.5f, Ground, 8.6f);
-    /// <summary>The kitchen floor inside the back door.</summary>
-    public static readonly Vector3 InsideTheBackDoor = new(GroundFloorShell.BackDoorX + 0.45f, Ground, 11.9f);
+    /// <summary>The kitchen floor in the corner beside the back door.</summary>
+    public static readonly Vector3 BesideTheBackDoor = new(GroundFloorShell.BackDoorX + 0.85f, Ground, 11.95f);
 
     // ---- back yard ------------------------------------------------------------------------------------
-    /// <summary>On the lawn just outside the back door.</summary>
-    public static readonly Vector3 BackStep = new(GroundFloorShell.BackDoorX + 0.45f, Lawn, 13.6f);
+    /// <summary>On the lawn beside the back step.</summary>
+    public static readonly Vector3 BackStep = new(GroundFloorShell.BackDoorX + 1.05f, Lawn, 13.6f);
     /// <summary>Halfway from the back door to the gazebo.</summary>
-    public static readonly Vector3 YardMiddle = new(11.2f, Lawn, 16.5f);
-    /// <summary>At the gazebo's entrance, which faces the house.</summary>
-    public static readonly Vector3 GazeboEntrance = new(Outdoors.GazeboFoot.x, Lawn, Outdoors.GazeboFoot.z - 2.0f);
+    public static readonly Vector3 YardMiddle = new(11.8f, Lawn, 16.5f);
+    /// <summary>On the lawn beside the gazebo's step, which faces the house.</summary>
+    public static readonly Vector3 GazeboEntrance = new(Outdoors.GazeboFoot.x + 0.9f, Lawn, Outdoors.GazeboFoot.z - 2.6f);
     /// <summary>On the gazebo's little round table.</summary>
-    public static readonly Vector3 GazeboTable = new(Outdoors.GazeboFoot.x, Lawn + 0.75f, Outdoors.GazeboFoot.z);
+    public static readonly Vector3 GazeboTable = new(Outdoors.GazeboFoot.x, Lawn + 0.98f, Outdoors.GazeboFoot.z);
 
     // ---- basement -------------------------------------------------------------------------------------
     /// <summary>The toy room's far corner, facing the laundry passage.</summary>
