@@ -46,6 +46,7 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void A_whole_night_played_in_the_window_reaches_the_next_night_with_a_picture_of_every_task(int nightNumber)
     {
         if (!WholeNights)
@@ -58,7 +59,8 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
         {
             1 => LevelEnum._1_ANightToRemember,
             2 => LevelEnum._2_MinorMischief,
-            _ => LevelEnum._3_MamasBoy,
+            3 => LevelEnum._3_MamasBoy,
+            _ => LevelEnum._4_FunnyGames,
         };
         string prefix = "n" + nightNumber;
         using var night = new WindowNight(level, prefix, ShotDir("nights"));
@@ -67,7 +69,8 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
         {
             case 1: night.route.PlayNightOne(); break;
             case 2: night.route.PlayNightTwo(output.WriteLine); break;
-            default: night.route.PlayNightThree(output.WriteLine); break;
+            case 3: night.route.PlayNightThree(output.WriteLine); break;
+            default: night.route.PlayNightFour(output.WriteLine); break;
         }
         night.Finish("next-night");
 

@@ -121,6 +121,12 @@ public static class LevelCatalogue
             d.startNode = NightThree.MamaStartNode;
             d.forceStartNode = true;
         }
+        if (e.level == LevelEnum._4_FunnyGames)
+        {
+            // Each round she comes in by the television.
+            d.startNode = NightFour.MamaStartNode;
+            d.forceStartNode = true;
+        }
         return d;
     }
 }

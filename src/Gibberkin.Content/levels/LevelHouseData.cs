@@ -44,7 +44,8 @@ public static class LevelHouseData
         LevelEnum._3_MamasBoy => State([.. EveningLights, L.Bathroom, L.BasementSteps, L.BasementLaundry],
                                        [.. EveningDoors, D.BasementSteps, D.Back]),
         // Hide-and-seek needs every room reachable.
-        LevelEnum._4_FunnyGames => State([.. EveningLights, L.Bathroom, L.DiningRoom], [.. GroundFloorDoors, D.BasementSteps]),
+        LevelEnum._4_FunnyGames => State([.. EveningLights, L.Bathroom, L.DiningRoom, L.ParentBedroom, L.BasementSteps, L.Pentagram],
+                                         [.. GroundFloorDoors, D.BasementSteps]),
         LevelEnum._6_TheParty => State([.. EveningLights, L.BasementSteps, L.BasementMainRoom, L.BasementHallwayToMainRoom],
                                        [.. EveningDoors, D.BasementSteps]),
         LevelEnum._7_ThereSheIs => State([L.KidBedroom, L.ChristmasTree, L.Porch], [D.KidBedroom]),

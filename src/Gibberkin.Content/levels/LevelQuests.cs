@@ -13,6 +13,7 @@ public static class LevelQuests
         LevelEnum._1_ANightToRemember => NightOne.List(),
         LevelEnum._2_MinorMischief => NightTwo.List(),
         LevelEnum._3_MamasBoy => NightThree.List(),
+        LevelEnum._4_FunnyGames => NightFour.List(),
         _ => [],
     };
 
@@ -24,6 +25,7 @@ public static class LevelQuests
             case LevelEnum._1_ANightToRemember: NightOne.Build(levelRoot); break;
             case LevelEnum._2_MinorMischief: NightTwo.Build(levelRoot, start); break;
             case LevelEnum._3_MamasBoy: NightThree.Build(levelRoot, start); break;
+            case LevelEnum._4_FunnyGames: NightFour.Build(levelRoot, start); break;
         }
     }
 }

@@ -61,4 +61,18 @@ public class NightPlayThroughTests
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Night_four_plays_three_rounds_of_hide_and_seek_resumes_at_the_seeking_after_a_death_and_loads_night_five()
+    {
+        using GameHarness game = Boot(LevelEnum._4_FunnyGames);
+        var route = new NightRoute(LevelEnum._4_FunnyGames, game.Frame);
+        route.Begin();
+        route.PlayNightFour(_out.WriteLine);
+
+        _out.WriteLine("night 4 took " + NightRoute.Seconds(route.diedAfter) + " s to the death, "
+                       + NightRoute.Seconds(route.GameSeconds) + " s in all");
+        Assert.Empty(game.Errors);
+        Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
+    }
 }

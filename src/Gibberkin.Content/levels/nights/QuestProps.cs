@@ -232,4 +232,111 @@ internal static class QuestProps
         go.transform.SetParent(parent, false);
         go.AddComponent<ParentsDoorKnock>();
     }
+
+    /// <summary>Boo, the toy friend, sitting at a spot: its model and a collider to aim at.</summary>
+    public static GameObject FriendFigure(Transform parent, string name, Vector3 feet, float yaw)
+    {
+        GameObject boo = Companion.FriendModel.Build(name);
+        boo.transform.SetParent(parent, false);
+        boo.transform.SetPositionAndRotation(feet, Quaternion.Euler(0f, yaw, 0f));
+        BoxCollider box = boo.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.27f, 0f);
+        box.size = new Vector3(0.4f, 0.55f, 0.35f);
+        return boo;
+    }
+
+    /// <summary>
+    /// A quest used on Boo where it sits. <paramref name="shownAllNight"/> leaves it there from the start;
+    /// otherwise it appears when its quest starts. Using it leaves Boo sitting, unless it is picked up.
+    /// </summary>
+    public static Interactable Friend(Transform parent, string name, QuestType type, string quest, string task, string actionText,
+                                      Vector3 feet, bool shownAllNight, bool pickedUp = false)
+    {
+        GameObject boo = FriendFigure(parent, name, feet, FacingRoom(feet));
+        Interactable it = Usable(boo, type, quest, task, actionText, 1f, []);
+        it.setInactiveOnInteract = pickedUp || type == QuestType.GRAB_FRIEND;
+        boo.GetComponent<QuestInteractable>()!.deactivateObjectOnStart = !shownAllNight;
+        return it;
+    }
+
+    /// <summary>Boo faces into the house: toward the middle of the ground floor's hallway.</summary>
+    private static float FacingRoom(Vector3 at)
+    {
+        var d = new Vector3(5f - at.x, 0f, 6.25f - at.z);
+        return MathF.Atan2(d.x, d.z) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>The hiding: <paramref name="friend"/> vanishes, its egg appears, Mama roams for the given whole seconds.</summary>
+    public static QuestHide Hiding(Transform parent, string name, QuestType type, string quest, string task, GameObject friend, GameObject egg,
+                                   int seconds)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = friend.transform.position;
+        QuestHide hide = go.AddComponent<QuestHide>();
+        hide.questType = type;
+        hide.questName = quest;
+        hide.subName = task;
+        hide.friendToHide = friend;
+        hide.eggToActivate = egg;
+        hide.secondsToWait = seconds;
+        return hide;
+    }
+
+    /// <summary>Boo in its hiding place, giggling now and then until it is found and used.</summary>
+    public static Interactable Seeker(Transform parent, string name, QuestType type, string quest, string task, Vector3 feet)
+    {
+        GameObject boo = FriendFigure(parent, name, feet, FacingRoom(feet));
+        Interactable it = boo.AddComponent<Interactable>();
+        it.actionText = "Found you!";
+        it.holdTime = 0.6f;
+        it.quest = quest;
+        it.task = task;
+        it.currentState = Interactable.State.Hidden;
+        it.actions.interactActions.Add(InteractableActions.Actions.CompleteQuest);
+        QuestSeek seek = boo.AddComponent<QuestSeek>();
+        seek.questType = type;
+        return it;
+    }
+
+    /// <summary>
+    /// An old educational toy: Gibberkin's shape in a mortarboard, telling a fact each time it is used. Its
+    /// end trigger, a volume kept switched off so only the quest fires it, is returned on the quest.
+    /// </summary>
+    public static QuestCycleFacts FactToy(Transform parent, string name, string text, Vector3 at, float yaw)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.SetPositionAndRotation(at, Quaternion.Euler(0f, yaw, 0f));
+        GameObject model = Companion.GibberkinModel.Build(go.transform);
+        model.transform.localPosition = new Vector3(0f, 0.14f, 0f);
+        var cap = new GameObject("Mortarboard");
+        cap.transform.SetParent(model.transform, false);
+        cap.transform.localPosition = new Vector3(0f, 0.15f, 0f);
+        cap.transform.localScale = new Vector3(0.24f, 0.02f, 0.24f);
+        cap.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cube();
+        cap.AddComponent<MeshRenderer>().sharedMaterial = new Material(name + "_Cap") { color = new Color(0.08f, 0.08f, 0.12f) };
+        BoxCollider box = go.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.15f, 0f);
+        box.size = new Vector3(0.32f, 0.34f, 0.3f);
+
+        Interactable it = go.AddComponent<Interactable>();
+        it.actionText = "Ask for a fact";
+        it.holdTime = 0.6f;
+        it.setInactiveOnInteract = false;
+        it.newStateOnInteract = Interactable.State.Disabled; // quiet while it talks; the quest enables it again
+        it.currentState = Interactable.State.Enabled;
+        it.actions.interactActions.Add(InteractableActions.Actions.CycleFacts);
+        QuestCycleFacts facts = go.AddComponent<QuestCycleFacts>();
+        facts.questType = QuestType.INVESTIGATE_CONVERSATION;
+        facts.questName = text;
+
+        var end = new GameObject(name + "_End");
+        end.SetActive(false);
+        end.transform.SetParent(parent, false);
+        end.transform.position = at;
+        end.AddComponent<BoxCollider>().isTrigger = true;
+        facts.endTrigger = end.AddComponent<Trigger>();
+        return facts;
+    }
 }

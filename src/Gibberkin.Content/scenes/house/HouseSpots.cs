@@ -19,16 +19,14 @@ public static class HouseSpots
     public static readonly Vector3 BesideTheTree = new(HouseLights.TreeFoot.x + 0.9f, Ground, HouseLights.TreeFoot.z - 0.3f);
     /// <summary>On the dining table's near end.</summary>
     public static readonly Vector3 DiningTableEnd = new(11.75f, 0.78f, 3.55f);
-    /// <summary>Behind the living room's loveseat, on the floor.</summary>
-    public static readonly Vector3 BehindTheLoveseat = new(9.2f, Ground, 4.9f);
-    /// <summary>In the bathtub.</summary>
-    public static readonly Vector3 InTheBathtub = new(2.0f, 0.25f, 12.0f);
-    /// <summary>Under the kitchen's breakfast table.</summary>
-    public static readonly Vector3 UnderTheBreakfastTable = new(11.35f, Ground, 9.9f);
-    /// <summary>By the car's front bumper in the garage.</summary>
-    public static readonly Vector3 ByTheCar = new(-4.1f, Ground, 5.0f);
-    /// <summary>In front of the parents' wardrobe.</summary>
-    public static readonly Vector3 ByTheParentsWardrobe = new(-2.5f, Ground, 8.6f);
+    /// <summary>Behind the living room's loveseat, against the wall, on the floor.</summary>
+    public static readonly Vector3 BehindTheLoveseat = new(9.3f, Ground, 4.4f);
+    /// <summary>On the living room's rug, between the sofa and the coffee table.</summary>
+    public static readonly Vector3 LivingRoomRug = new(5.4f, Ground, 2.45f);
+    /// <summary>On the bath mat in front of the tub.</summary>
+    public static readonly Vector3 BathMat = new(2.0f, Ground, 11.2f);
+    /// <summary>On the floor at the end of the parents' wardrobe.</summary>
+    public static readonly Vector3 ByTheParentsWardrobe = new(-2.45f, Ground, 8.95f);
     /// <summary>The kitchen floor in the corner beside the back door.</summary>
     public static readonly Vector3 BesideTheBackDoor = new(GroundFloorShell.BackDoorX + 0.85f, Ground, 11.95f);
 
@@ -49,8 +47,8 @@ public static class HouseSpots
     public static readonly Vector3 LaundryByTheStairs = new(10.2f, F, 11.8f);
     /// <summary>The laundry's side of the passage into the toy room.</summary>
     public static readonly Vector3 ToyRoomPassage = new(11.7f, F, 8.6f);
-    /// <summary>On the toy room's tea party rug.</summary>
-    public static readonly Vector3 TeaPartyRug = new(11.4f, F, 6.2f);
-    /// <summary>The middle of the basement's main room, on the painted star.</summary>
-    public static readonly Vector3 MainRoomMiddle = new(3.0f, F, 7.5f);
+    /// <summary>The middle of the painted star in the basement's main room.</summary>
+    public static readonly Vector3 OnTheStar = HouseLights.PentagramCentre;
+    /// <summary>On the seat of the old sofa in the basement's main room.</summary>
+    public static readonly Vector3 BasementSofaSeat = new(0.95f, F + 0.45f, 9.8f);
 }
