@@ -80,8 +80,7 @@ public class FactsQuestTests
     {
         using var f = new ScriptedQuestFixture();
         f.game.Audio.Library.Add(QuestCycleFacts.GlitchSound + "_knock");
-        PlayerSpawn after = new GameObject("PlayerSpawn_After").AddComponent<PlayerSpawn>();
-        after.spawnID = "After";
+        PlayerSpawn after = ScriptedQuestFixture.Checkpoint();
         Facts(f, out GameObject knocked);
         f.Resume(after, QuestType.GO_TO_BED);
         f.order.EnterCheckpointMode(after);

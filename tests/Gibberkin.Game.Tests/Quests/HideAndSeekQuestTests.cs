@@ -49,8 +49,7 @@ public class HideAndSeekQuestTests
     public void A_hide_passed_by_a_checkpoint_hides_the_friend_and_shows_the_egg_without_a_word_or_mama()
     {
         using var f = new ScriptedQuestFixture();
-        PlayerSpawn after = new GameObject("PlayerSpawn_After").AddComponent<PlayerSpawn>();
-        after.spawnID = "After";
+        PlayerSpawn after = ScriptedQuestFixture.Checkpoint();
         Hide(f, out GameObject friend, out GameObject egg);
         f.Resume(after, QuestType.SEEK_1);
         f.game.ClearLogs();
@@ -142,8 +141,7 @@ public class HideAndSeekQuestTests
         }
         using (var f = new ScriptedQuestFixture())
         {
-            PlayerSpawn after = new GameObject("PlayerSpawn_After").AddComponent<PlayerSpawn>();
-            after.spawnID = "After";
+            PlayerSpawn after = ScriptedQuestFixture.Checkpoint();
             QuestSeek seek = Seek(f);
             var stopped = new GameObject("Stopped");
             var stop = new GameObject(QuestSeek.ConvoStopTriggerName);

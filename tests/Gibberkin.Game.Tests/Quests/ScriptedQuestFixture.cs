@@ -44,6 +44,14 @@ internal sealed class ScriptedQuestFixture : IDisposable
         return quest;
     }
 
+    /// <summary>A spawn a restart can resume at.</summary>
+    public static PlayerSpawn Checkpoint()
+    {
+        PlayerSpawn after = new GameObject("PlayerSpawn_After").AddComponent<PlayerSpawn>();
+        after.spawnID = "After";
+        return after;
+    }
+
     /// <summary>Two more entries: a walk-in volume that stores <paramref name="checkpoint"/>, and the one a restart resumes with.</summary>
     public void Resume(PlayerSpawn checkpoint, QuestType type)
     {

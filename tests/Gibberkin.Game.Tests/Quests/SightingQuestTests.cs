@@ -100,8 +100,7 @@ public class SightingQuestTests
     public void A_checkpoint_passes_the_figure_without_a_sound_and_leaves_the_light_alone()
     {
         using var f = new ScriptedQuestFixture();
-        PlayerSpawn after = new GameObject("PlayerSpawn_After").AddComponent<PlayerSpawn>();
-        after.spawnID = "After";
+        PlayerSpawn after = ScriptedQuestFixture.Checkpoint();
         QuestMamaLOS los = Figure(f);
         // What her going sets off: Mama let loose, said with a sting and a hint that a checkpoint keeps quiet.
         los.gameObject.SetActive(false);

@@ -45,19 +45,7 @@ public sealed partial class NightRoute
         Assert.True(_bot.Until(() => RM.questOrder!.storedCheckpoint == NightFour.HideCheckpoint + "1", 60), "the first hide stores no checkpoint");
 
         // Mama comes in by the television. Running at her is the death; the restart resumes at the seeking.
-        MamaManager director = RM.mamaManager!;
-        Assert.True(_bot.Until(() => director.currentState == MamaState.PATROL, 60 * 30), "Mama never came");
-        Assert.Equal("PatrolNode_" + NightFour.MamaStartNode, director.mamaScript!.currentPatrolNode!.name);
-        atTask?.Invoke("Mama");
-        Assert.True(_bot.RunAt(() => director.mamaScript.transform.position, () => director.freezeStateSetting, 15f), "running at Mama did not kill");
-        diedAfter = Time.time - startedAt;
-        Assert.True(_bot.Until(() => !GS.levelInitialized, 600));
-        Assert.True(_bot.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading() && RM.questOrder != null
-                                     && RM.questOrder.currentQuest != null, 60 * 60), "the level did not come back");
-        Assert.True(_bot.Until(() => GS.acceptInput, 1200));
-        Vector3 at = RM.fpsController!.transform.position;
-        Assert.InRange(at.x, NightFour.HideSpawns[0].x - 0.1f, NightFour.HideSpawns[0].x + 0.1f);
-        Assert.InRange(at.z, NightFour.HideSpawns[0].z - 0.1f, NightFour.HideSpawns[0].z + 0.1f);
+        DieToMamaAndResumeAt(NightFour.MamaStartNode, NightFour.HideSpawns[0], 30);
         AwaitQuest(NightFour.SeekName + "1");
         Assert.Equal(3, RM.questOrder!.currentQuestIndex);
         Assert.False(Named(NightFour.PlayName + "1").gameObject.activeSelf, "Boo is in hiding after the restart");

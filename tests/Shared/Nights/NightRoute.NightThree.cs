@@ -8,7 +8,7 @@ namespace Gibberkin.Tests.Nights;
 public sealed partial class NightRoute
 {
     private static readonly Vector3 AtMama = new(5.2f, 0f, 2.6f), AtShoes = new(2.1f, 0f, 2.5f);
-    private static readonly Vector3 IntoLaundry = new(9.9f, 0f, 11.8f), AtPassage = new(11.7f, 0f, 8.6f);
+    private static readonly Vector3 IntoLaundry = new(9.9f, 0f, 11.8f), AtPassage = new(11.7f, 0f, 8.05f);
     private static readonly Vector3 ByTheFridge = new(12.6f, 0f, 8.4f), PastTheTable = new(12.75f, 0f, 10.2f);
     private static readonly Vector3 AtBackDoor = new(12.7f, 0f, 11.8f), OutTheBackDoor = new(12.7f, 0f, 13.4f);
     private static readonly Vector3 OnTheLawn = new(11.2f, 0f, 16.0f), BeforeTheGazebo = new(9.5f, 0f, 17.6f), InTheGazebo = new(9.5f, 0f, 19.2f);
@@ -80,19 +80,7 @@ public sealed partial class NightRoute
         Assert.True(_bot.Until(() => RM.questOrder!.storedCheckpoint == NightThree.CheckpointId, 120), "the charger task stores no checkpoint");
 
         // She comes back where the figure stood. Running at her is the death.
-        MamaManager director = RM.mamaManager!;
-        Assert.True(_bot.Until(() => director.currentState == MamaState.PATROL, 60 * 90), "Mama never came");
-        Assert.Equal("PatrolNode_" + NightThree.MamaStartNode, director.mamaScript!.currentPatrolNode!.name);
-        atTask?.Invoke("Mama");
-        Assert.True(_bot.RunAt(() => director.mamaScript.transform.position, () => director.freezeStateSetting, 15f), "running at Mama did not kill");
-        diedAfter = Time.time - startedAt;
-        Assert.True(_bot.Until(() => !GS.levelInitialized, 600));
-        Assert.True(_bot.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading() && RM.questOrder != null
-                                     && RM.questOrder.currentQuest != null, 60 * 60), "the level did not come back");
-        Assert.True(_bot.Until(() => GS.acceptInput, 1200));
-        Vector3 at = RM.fpsController!.transform.position;
-        Assert.InRange(at.x, NightThree.CheckpointAt.x - 0.1f, NightThree.CheckpointAt.x + 0.1f);
-        Assert.InRange(at.z, NightThree.CheckpointAt.z - 0.1f, NightThree.CheckpointAt.z + 0.1f);
+        DieToMamaAndResumeAt(NightThree.MamaStartNode, NightThree.CheckpointAt, 90);
         AwaitQuest(NightThree.BedName);
         Assert.Equal(8, RM.questOrder!.currentQuestIndex);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);

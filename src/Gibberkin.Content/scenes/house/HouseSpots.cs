@@ -45,8 +45,8 @@ public static class HouseSpots
     public static readonly Vector3 ToyRoomCorner = new(12.6f, F, 4.9f);
     /// <summary>In the laundry, just through the passage from the stairs.</summary>
     public static readonly Vector3 LaundryByTheStairs = new(10.2f, F, 11.8f);
-    /// <summary>The laundry's side of the passage into the toy room.</summary>
-    public static readonly Vector3 ToyRoomPassage = new(11.7f, F, 8.6f);
+    /// <summary>In the passage from the laundry into the toy room, under the washing line.</summary>
+    public static readonly Vector3 ToyRoomPassage = new(11.7f, F, 8.05f);
     /// <summary>The middle of the painted star in the basement's main room.</summary>
     public static readonly Vector3 OnTheStar = HouseLights.PentagramCentre;
     /// <summary>On the seat of the old sofa in the basement's main room.</summary>
