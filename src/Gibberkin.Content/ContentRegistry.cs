@@ -17,12 +17,14 @@ public static class ContentRegistry
     /// <summary>Every content module, in registration order (scene build indices follow it).</summary>
     private static readonly IContentModule[] Modules =
     [
+        new FrontEnd.FrontEndModule(),
         new LevelsModule(),
         new Scenes.House.HouseModule(),
         new Scenes.Player.PlayerModule(),
         new Antagonist.AntagonistModule(),
         new Companion.CompanionModule(),
         new Props.PropsModule(),
+        new Commercial.CommercialModule(),
     ];
 }
 

@@ -17,6 +17,8 @@ public sealed class DesktopOptions
     public int width = 1280;
     public int height = 720;
     public bool help;
+    /// <summary>The mouse plays as a finger on a touch screen, to try the on-screen controls without one.</summary>
+    public bool touch;
     public string[] arguments = [];
 }
 
@@ -34,7 +36,11 @@ public static class CommandLine
         "  --dev               development run: console key and debug drawing\n" +
         "  --bench-frames N    time N frames of the scene and of an empty window, print the medians, exit\n" +
         "  --size WxH          window size (default 1280x720)\n" +
+        "  --touch             the mouse acts as a finger, to try the on-screen touch controls\n" +
         "  --help              this text";
+
+    /// <summary>Window sides the command line accepts; the display bounds the window further when it opens.</summary>
+    public const int MinWindowSide = 64, MaxWindowSide = 16384;
 
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
     {
@@ -70,7 +76,7 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, a, out string? size, out error)) return false;
                     if (!TryParseSize(size!, out options.width, out options.height))
                     {
-                        error = $"--size expects WIDTHxHEIGHT, got '{size}'";
+                        error = $"--size expects WIDTHxHEIGHT from {MinWindowSide}x{MinWindowSide} to {MaxWindowSide}x{MaxWindowSide}, got '{size}'";
                         return false;
                     }
                     break;
@@ -79,6 +85,9 @@ public static class CommandLine
                     break;
                 case "--dev":
                     options.development = true;
+                    break;
+                case "--touch":
+                    options.touch = true;
                     break;
                 case "--help":
                 case "-h":
@@ -134,6 +143,6 @@ public static class CommandLine
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.Integer, CultureInfo.InvariantCulture, out w)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out h)
-            && w >= 64 && h >= 64;
+            && w >= MinWindowSide && h >= MinWindowSide && w <= MaxWindowSide && h <= MaxWindowSide;
     }
 }

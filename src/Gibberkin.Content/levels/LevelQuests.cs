@@ -14,6 +14,7 @@ public static class LevelQuests
         LevelEnum._2_MinorMischief => NightTwo.List(),
         LevelEnum._3_MamasBoy => NightThree.List(),
         LevelEnum._4_FunnyGames => NightFour.List(),
+        LevelEnum._8_Christmas => NightEight.List(),
         _ => [],
     };
 
@@ -26,6 +27,7 @@ public static class LevelQuests
             case LevelEnum._2_MinorMischief: NightTwo.Build(levelRoot, start); break;
             case LevelEnum._3_MamasBoy: NightThree.Build(levelRoot, start); break;
             case LevelEnum._4_FunnyGames: NightFour.Build(levelRoot, start); break;
+            case LevelEnum._8_Christmas: NightEight.Build(levelRoot, start); break;
         }
     }
 }

@@ -4,8 +4,8 @@ namespace Gibberkin.Content;
 
 /// <summary>
 /// The scenes every level shares ("jumpscare", "sceneloader"; the scene "Player" has a module of its
-/// own) and the start scene "menu". For now they hold the parts that exist; the HUD's screens and the
-/// jumpscare's staging join them as those parts are written.
+/// own, the menu is the front end's). The loader's scene also carries the pause screen, so it is there in
+/// every level.
 /// </summary>
 internal static class SharedScenes
 {
@@ -13,25 +13,8 @@ internal static class SharedScenes
 
     public static void Register(SceneCatalog catalog)
     {
-        catalog.Register(MenuScene, BuildMenu);
         catalog.Register(Setup.JumpscareScene, BuildJumpscare);
         catalog.Register(Setup.LoaderScene, BuildLoader);
-    }
-
-    private static void BuildMenu(Scene scene)
-    {
-        var root = new GameObject("Menu");
-        Setup setup = root.AddComponent<Setup>();
-        setup.mainMenu = true;
-        setup.loadPlayer = false;
-        setup.loadJumpscare = false;
-        setup.loadMama = false;
-        root.AddComponent<MainMenu>();
-
-        var camera = new GameObject("MenuCamera") { tag = "MainCamera" };
-        Camera cam = camera.AddComponent<Camera>();
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = Color.black;
     }
 
     private static void BuildJumpscare(Scene scene) => Antagonist.JumpscareScene.Build(scene);
@@ -63,5 +46,7 @@ internal static class SharedScenes
         loader.graphicsHolder = screen;
         loader.vhs = vhs;
         loader.loadingText = label;
+
+        FrontEnd.PauseScreen.Build(root.transform);
     }
 }

@@ -25,7 +25,16 @@ public sealed class RaylibInput
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private Gamepad? _pad;
     private Touchscreen? _touch;
-    private readonly bool[] _touchDown = new bool[Touchscreen.MaxTouches];
+    private readonly TouchPoint[] _touchPoints = new TouchPoint[Touchscreen.MaxTouches];
+    private int[] _liveIds = new int[Touchscreen.MaxTouches], _nextIds = new int[Touchscreen.MaxTouches];
+    private Vector2[] _livePositions = new Vector2[Touchscreen.MaxTouches], _nextPositions = new Vector2[Touchscreen.MaxTouches];
+    private int _liveCount;
+
+    /// <summary>Where fingers come from: the window's touch screen unless the host is told otherwise.</summary>
+    public ITouchSource touchSource = new WindowTouchSource();
+
+    /// <summary>The mouse plays a finger: its buttons and movement are not given to the game's mouse.</summary>
+    public bool mouseIsFinger;
     private CursorLockMode _appliedLock = CursorLockMode.None;
     private bool _appliedVisible = true;
 
@@ -51,7 +60,7 @@ public sealed class RaylibInput
     public void Poll(int screenHeight)
     {
         PollKeyboard();
-        PollMouse(screenHeight);
+        if (!mouseIsFinger) PollMouse(screenHeight);
         PollGamepad();
         PollTouch(screenHeight);
         ApplyCursor();
@@ -138,23 +147,29 @@ public sealed class RaylibInput
 
     private void PollTouch(int screenHeight)
     {
-        // Raylib's desktop backend reports the held left mouse button as touch point 0; only touches
-        // without the mouse button behind them are real.
-        int count = Math.Min(Raylib.GetTouchPointCount(), Touchscreen.MaxTouches);
-        if (count > 0 && Raylib.IsMouseButtonDown(RlMouse.Left)) count = 0;
+        int count = touchSource.Read(_touchPoints);
         if (count == 0 && _touch is null) return;
         _touch ??= _input.AddDevice<Touchscreen>();
-        for (int i = 0; i < Touchscreen.MaxTouches; i++)
+        // A finger is matched to last frame's by its id; fingers that are gone end.
+        for (int i = 0; i < _liveCount; i++)
         {
-            bool down = i < count;
-            if (!down && !_touchDown[i]) continue;
-            System.Numerics.Vector2 p = down ? Raylib.GetTouchPosition(i) : System.Numerics.Vector2.Zero;
-            var pos = new Vector2(p.X, screenHeight - p.Y);
-            int id = down ? Raylib.GetTouchPointId(i) : i;
-            TouchPhase phase = down ? (_touchDown[i] ? TouchPhase.Moved : TouchPhase.Began) : TouchPhase.Ended;
-            _touch.SetTouch(id, phase, pos);
-            _touchDown[i] = down;
+            bool still = false;
+            for (int j = 0; j < count && !still; j++) still = _touchPoints[j].id == _liveIds[i];
+            if (!still) _touch.SetTouch(_liveIds[i], TouchPhase.Ended, _livePositions[i]);
         }
+        for (int j = 0; j < count; j++)
+        {
+            TouchPoint t = _touchPoints[j];
+            bool known = false;
+            for (int i = 0; i < _liveCount && !known; i++) known = _liveIds[i] == t.id;
+            var pos = new Vector2(t.x, screenHeight - t.y);
+            _touch.SetTouch(t.id, known ? TouchPhase.Moved : TouchPhase.Began, pos);
+            _nextIds[j] = t.id;
+            _nextPositions[j] = pos;
+        }
+        (_liveIds, _nextIds) = (_nextIds, _liveIds);
+        (_livePositions, _nextPositions) = (_nextPositions, _livePositions);
+        _liveCount = count;
     }
 
     private void ApplyCursor()

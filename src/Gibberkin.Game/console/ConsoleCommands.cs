@@ -26,7 +26,7 @@ public static class ConsoleCommands
         GameConsole.AddCallback("rs", (Action<float>)SetRunSpeed, "Set run speed");
         GameConsole.AddCallback("nohold", (Action<bool>)SetNoHold, "Set required hold time for interactables to be 0f");
         GameConsole.AddCallback("cleareggs", GD.ClearEggs, "Delete stored eggs");
-        GameConsole.AddCallback("getegg", (Action<int>)GS.GetEgg, "Collect specific egg");
+        GameConsole.AddCallback("getegg", (Action<int>)GetEgg, "Collect specific egg");
         GameConsole.AddCallback("screenshotmode", (Action<bool>)SetScreenshotMode, "Allows screenshots by pressing T");
         GameConsole.AddCallback("screenshotupscale", (Action<int>)SetScreenshotUpscale, "How many X to upscale screens");
         GameConsole.AddCallback("collecttestitem", (Action<string>)GS.CollectTestItem, "For hud testing");
@@ -46,24 +46,51 @@ public static class ConsoleCommands
         Log.Info("Buddha Mode: " + GS.buddhaMode);
     }
 
+    /// <summary>The running speed the player had before the hacker macro raised it.</summary>
+    private static float? s_runSpeedBeforeHacker;
+
     private static void ToggleHacker()
     {
+        FirstPersonController? player = RM.fpsController;
         if (!GS.hacker)
         {
             GS.hacker = true;
             GS.godMode = true;
             GS.noHoldTime = true;
-            RM.fpsController?.SetRunSpeed(6f);
+            if (player != null)
+            {
+                s_runSpeedBeforeHacker = player!.m_RunSpeed;
+                player.SetRunSpeed(HackerRunSpeed);
+            }
+            else NoPlayer("hacker");
             Log.Info("There is no spoon");
         }
         else
         {
             GS.hacker = false;
-            RM.fpsController?.SetRunSpeed(1.4f);
+            // Back to the speed the level gave the player, not a fixed one.
+            if (player != null) player!.SetRunSpeed(s_runSpeedBeforeHacker ?? player.m_RunSpeed);
+            s_runSpeedBeforeHacker = null;
             GS.godMode = false;
             GS.noHoldTime = false;
             Log.Info("There is a spoon");
         }
+    }
+
+    public const float HackerRunSpeed = 6f;
+
+    /// <summary>A command that needs the player was typed where there is none (the menu): said, and skipped.</summary>
+    private static void NoPlayer(string command) => Log.Warning("Couldn't find player: '" + command + "' needs a level to be playing");
+
+    private static void GetEgg(int eggIndex)
+    {
+        if (eggIndex < 1 || eggIndex > GD.EggCount)
+        {
+            Log.Warning("There is no egg " + eggIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                        + "; eggs are numbered 1 to " + GD.EggCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        GS.GetEgg(eggIndex);
     }
 
     private static void Kill() => Log.Info("No functionality yet");
@@ -95,9 +122,17 @@ public static class ConsoleCommands
             if (light != null) light!.SetActive(true);
             else
             {
-                Camera? cam = Camera.main;
+                FirstPersonController? player = RM.fpsController;
+                Camera? view = player == null ? null : PlayerView.Camera();
+                Transform? anchor = player == null ? null : view != null ? view!.transform : player!.transform;
+                if (anchor == null)
+                {
+                    GS.fullbright = false;
+                    NoPlayer("fb");
+                    return;
+                }
                 var go = new GameObject(FullbrightLightName);
-                if (cam != null) go.transform.SetParent(cam!.transform, false);
+                go.transform.SetParent(anchor, false);
                 go.transform.localPosition = Vector3.zero;
                 go.transform.localRotation = Quaternion.identity;
                 Light l = go.AddComponent<Light>();
@@ -121,7 +156,10 @@ public static class ConsoleCommands
     {
         PostProcessing? post = EngineObject.FindObjectOfType<PostProcessing>();
         if (post != null) post!.enabled = on;
+        VolumetricLightCamera? volumetric = EngineObject.FindObjectOfType<VolumetricLightCamera>();
+        if (volumetric != null) volumetric!.enabled = on;
     }
+
 
     private static void PlayLevelByName(string levelName)
     {
@@ -141,13 +179,23 @@ public static class ConsoleCommands
         if (roof != null) roof!.SetActive(show);
     }
 
-    private static void SetRunSpeed(float speed) => RM.fpsController?.SetRunSpeed(speed);
+    private static void SetRunSpeed(float speed)
+    {
+        FirstPersonController? player = RM.fpsController;
+        if (player == null) NoPlayer("rs");
+        else player!.SetRunSpeed(speed);
+    }
 
     private static void SetNoHold(bool on) => GS.noHoldTime = on;
 
     private static void SetScreenshotMode(bool on)
     {
         FirstPersonController? player = RM.fpsController;
+        if (player == null)
+        {
+            NoPlayer("screenshotmode");
+            return;
+        }
         if (on)
         {
             GD.AA = true;

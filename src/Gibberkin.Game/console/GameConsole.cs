@@ -57,7 +57,7 @@ public sealed partial class GameConsole : SceneBehaviour
         console.ShowPanel(true);
         console.SetScrollBar(0f);
         console.PlaceContent();
-        TimeManager.SetTimeScale(0f);
+        TimeManager.Pause(TimeManager.Console);
     }
 
     public static void CloseConsole()
@@ -65,7 +65,7 @@ public sealed partial class GameConsole : SceneBehaviour
         GameConsole? console = Instance;
         if (console is null) return;
         console.ShowPanel(false);
-        TimeManager.SetTimeScale(1f);
+        TimeManager.Resume(TimeManager.Console);
     }
 
     public static bool GetIsConsoleOpen() => Instance is { } c && c._shown;
@@ -158,7 +158,9 @@ public sealed partial class GameConsole : SceneBehaviour
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            Log.Error("Command '" + tokens[0] + "' failed: " + e.InnerException);
+            // The console's one failure text, then what went wrong, on a line of its own.
+            Log.Error("Parameters do not match method signature !");
+            Log.Warning("Command '" + tokens[0] + "' failed: " + e.InnerException);
         }
         catch (Exception e) when (e is ArgumentException or TargetParameterCountException or MemberAccessException)
         {

@@ -147,6 +147,7 @@ public static partial class GD
         spoofedBeatenStatus = SpoofedGameBeatenStatus.NOT_BEATEN;
         recheckBeatenStatus = false;
         beatenStatusFrameUpdate = -1;
+        ResetMoreSettings();
     }
 
     // ---- store access --------------------------------------------------------------------------
@@ -199,6 +200,7 @@ public static partial class GD
         captions = GetBool(CAPTIONS_KEY, true);
 
         brightness = PlayerPrefs.GetFloat(BRIGHTNESS_KEY, defaultBrightness);
+        LoadMoreSettings();
 
         hasSpecialFlashlight = GetBool(FLASHLIGHT_KEY, false);
         hasCompletedGame = GetBool(COMPLETED_GAME_KEY, false);
@@ -285,54 +287,63 @@ public static partial class GD
     {
         SetBool(OnScreenControlsKey, onScreenControls);
         Log.Info("Saved On-Screen Controls");
+        Flush();
     }
 
     public static void SaveQuality()
     {
         PlayerPrefs.SetInt(QualityKey, qualityLevel);
         Log.Info("Saved Quality Level");
+        Flush();
     }
 
     public static void SaveResolutionScale()
     {
         PlayerPrefs.SetInt(ResolutionScaleKey, resolutionScale);
         Log.Info("Saved Resolution Scale");
+        Flush();
     }
 
     public static void SaveSensitivity()
     {
         PlayerPrefs.SetInt(SENSITIVITY_KEY, mouseSensitivity);
         Log.Info("Saved Mouse Sensitivity");
+        Flush();
     }
 
     public static void SaveMotionBlur()
     {
         SetBool(MOTION_BLUR_KEY, motionBlur);
         Log.Info("Saved Motion Blur");
+        Flush();
     }
 
     public static void SaveAA()
     {
         SetBool(AA_KEY, AA);
         Log.Info("Saved AA");
+        Flush();
     }
 
     public static void SaveAO()
     {
         SetBool(AO_KEY, AO);
         Log.Info("Saved AO");
+        Flush();
     }
 
     public static void SaveInvert()
     {
         SetBool(INVERT_KEY, invert);
         Log.Info("Saved invert");
+        Flush();
     }
 
     public static void SaveCaptions()
     {
         SetBool(CAPTIONS_KEY, captions);
         Log.Info("Saved captions");
+        Flush();
     }
 
     public static void SaveFlashlight()
@@ -347,12 +358,14 @@ public static partial class GD
         hasAdjustedBrightness = true;
         PlayerPrefs.SetInt(BRIGHTNESS_ADJUSTED_KEY, 1);
         Log.Info("Saved Brightness");
+        Flush();
     }
 
     public static void UnsetBrightness()
     {
         hasAdjustedBrightness = false;
         PlayerPrefs.SetInt(BRIGHTNESS_ADJUSTED_KEY, 0);
+        Flush();
     }
 
     public static bool HasAdjustedBrightnessKey() => PlayerPrefs.HasKey(BRIGHTNESS_ADJUSTED_KEY);
@@ -370,6 +383,7 @@ public static partial class GD
         PlayerPrefs.DeleteAll();
         foreach (DeepChangeType kind in changeKeys)
             if (deepChanges.TryGetValue(kind, out bool on) && on) PlayerPrefs.SetInt(kind.ToString(), 1);
+        Flush();
         Initialize();
     }
 }

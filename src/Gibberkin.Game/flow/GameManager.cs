@@ -57,6 +57,8 @@ public static class GameManager
         GS.levelInitialized = false;
         GS.initialLevelLoad = false;
         GameConsole.CloseConsole();
+        // The screens that stopped time go with the scenes being replaced; the new level starts with time running.
+        TimeManager.ResumeAll();
 
         if (level == LevelEnum._1_ANightToRemember) GD.SetAndSavePhoneAnswer(false);
 

@@ -18,6 +18,7 @@ internal static class GameStatics
     {
         RM.Reset();
         GS.Reset();
+        TimeManager.Reset();
         GD.Reset();
         GameManager.Reset();
         GameConsole.ResetStatics();

@@ -16,6 +16,9 @@ public partial class HUD
     private static readonly Vector3 PictureFrom = new(0f, 2f, 1f);
     private static readonly Vector3 BackgroundFrom = new(0f, 2f, 0f);
 
+    /// <summary>A line under the egg screen's count saying what the eggs are for; none when empty.</summary>
+    public string eggWorthText = string.Empty;
+
     /// <summary>The item whose screen is showing; collected when the screen closes or is replaced.</summary>
     private HUDItem? _shownItem;
     private Coroutine? _eggPictureTween;
@@ -59,7 +62,7 @@ public partial class HUD
     private IEnumerator EggScreen(int eggIndex)
     {
         if (eggCollectClip is not null) AudioSource.PlayClipAtPoint(eggCollectClip, PlayerPosition());
-        TimeManager.SetTimeScale(0f);
+        TimeManager.Pause(TimeManager.EggScreen);
         GS.acceptInput = false;
         SetShown(eggGroup, true);
         StopTween(itemImage, ref _eggPictureTween);
@@ -91,8 +94,7 @@ public partial class HUD
         Redraw(eggItemText, eggContentPrefix + GD.GetEggName(eggIndex));
         yield return new WaitForSecondsRealtime(EGG_AFTER_TEXT_TIME);
 
-        Redraw(eggNumberText, "<size=20>" + eggNumberTextPrefix + Number(eggIndex) + "</size>\n[Total Collected: "
-                              + Number(GD.currentEggsCollected) + "/" + Number(GD.eggs.Length - 1) + "]");
+        Redraw(eggNumberText, EggNumberLine(eggIndex));
 
         // Dismissed by a press made after the number is up, never by one of an earlier frame.
         ShowContinue(true);
@@ -111,12 +113,20 @@ public partial class HUD
         Redraw(eggNumberText, string.Empty);
         SetShown(eggBgs, false);
         SetShown(eggGroup, false);
-        TimeManager.SetTimeScale(1f);
+        TimeManager.Resume(TimeManager.EggScreen);
         GS.acceptInput = true;
 
         eggRoutine = null;
         _eggShowing = false;
         RefreshInteractLock();
+    }
+
+    /// <summary>The egg screen's number text: which egg, how many of the set are found, and what they are for.</summary>
+    public string EggNumberLine(int eggIndex)
+    {
+        string line = "<size=20>" + eggNumberTextPrefix + Number(eggIndex) + "</size>\n[Total Collected: "
+                      + Number(GD.currentEggsCollected) + "/" + Number(GD.EggCount) + "]";
+        return eggWorthText.Length > 0 ? line + "\n" + eggWorthText : line;
     }
 
     // ---- collected item ------------------------------------------------------------------------
@@ -153,7 +163,7 @@ public partial class HUD
     private IEnumerator ItemScreen(HUDItem item)
     {
         if (eggCollectClip is not null) AudioSource.PlayClipAtPoint(eggCollectClip, PlayerPosition());
-        TimeManager.SetTimeScale(0f);
+        TimeManager.Pause(TimeManager.ItemScreen);
         GS.acceptInput = false;
         SetShown(itemGroup, true);
         StopTween(itemDisplayImage, ref _itemPictureTween);
@@ -223,7 +233,7 @@ public partial class HUD
         Redraw(itemDescriptionText, string.Empty);
         Redraw(itemTextText, string.Empty);
         SetShown(itemGroup, false);
-        TimeManager.SetTimeScale(1f);
+        TimeManager.Resume(TimeManager.ItemScreen);
         GS.acceptInput = true;
 
         itemRoutine = null;

@@ -13,6 +13,9 @@ public partial class HUD
     /// <summary>The title card is up (from the call until the eyelids start to open).</summary>
     public bool isShowingTitle => _titleShowing;
 
+    /// <summary>Any of the title card is on screen (up to the end of the eyelids opening).</summary>
+    public bool isTitleOnScreen => _titleRoutine is not null;
+
     public void PlayTitle(bool alternateTheme)
     {
         Log.Info("Playing Title");
@@ -25,7 +28,7 @@ public partial class HUD
 
     private IEnumerator TitleCard(bool alternateTheme, LevelEnum level)
     {
-        TimeManager.SetTimeScale(0f);
+        TimeManager.Pause(TimeManager.TitleScreen);
         GS.acceptInput = false;
         CanvasGroup? group = null;
         if (titleHolder != null)
@@ -56,7 +59,7 @@ public partial class HUD
         yield return null;
 
         AudioController.StopMusic(TITLE_FADE_TIME);
-        Time.timeScale = 1f;
+        TimeManager.Resume(TimeManager.TitleScreen);
         GS.acceptInput = true;
         _titleShowing = false;
         RefreshInteractLock();

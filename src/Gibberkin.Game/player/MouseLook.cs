@@ -29,6 +29,9 @@ public sealed class MouseLook
     public Quaternion cameraTargetRotation => m_CameraTargetRot;
     public bool cursorIsLocked => m_cursorIsLocked;
 
+    /// <summary>Takes the cursor again (the game resumes from a screen that freed it).</summary>
+    public void CaptureCursor() => m_cursorIsLocked = true;
+
     /// <summary>Takes the body's and the camera's current local rotations as the targets.</summary>
     public void Init(Transform character, Transform camera)
     {
@@ -54,8 +57,9 @@ public sealed class MouseLook
     public void LookRotation(Transform character, Transform camera)
     {
         if (!GS.acceptInput) return;
-        // With the cursor freed (Exit released) the mouse belongs to the desktop, not to the view.
-        if (lockCursor && !m_cursorIsLocked)
+        // With the cursor freed (Exit released) the mouse belongs to the desktop, not to the view;
+        // in touch play the cursor is always free and the look pad turns the view.
+        if (lockCursor && !m_cursorIsLocked && !OnScreenControlManager.touchInUse)
         {
             UpdateCursorLock();
             return;
@@ -110,6 +114,8 @@ public sealed class MouseLook
             if (input!.exit.justReleased) m_cursorIsLocked = false;
             else if (input.interact.justReleased) m_cursorIsLocked = true;
         }
+        // Playing with the touch controls: the game never grabs the cursor, or the controls would hide.
+        if (OnScreenControlManager.touchInUse) m_cursorIsLocked = false;
 
         if (m_cursorIsLocked)
         {

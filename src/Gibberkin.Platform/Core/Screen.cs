@@ -11,7 +11,7 @@ public static class Screen
     public static int height => S.height;
     public static float dpi => S.dpi;
     public static bool fullScreen { get => S.fullScreen; set => S.requestFullScreen = S.fullScreen = value; }
-    public static Resolution currentResolution => new(S.width, S.height, 60);
+    public static Resolution currentResolution => new(S.width, S.height, S.refreshRate);
     public static Resolution[] resolutions => S.resolutions;
 
     /// <summary>Asks the host for a new window size.</summary>
@@ -28,6 +28,8 @@ public sealed class ScreenState
 {
     public int width = 1280, height = 720;
     public float dpi = 96f;
+    /// <summary>The display's refresh rate in hertz; 0 when the display does not report one.</summary>
+    public int refreshRate = 60;
     public bool fullScreen;
     public bool resolutionRequested;
     public int requestedWidth, requestedHeight;

@@ -30,8 +30,9 @@ public class MamaScenarioTests(ITestOutputHelper output)
                 Note("log: " + text);
         };
 
+        game.Runtime.AddSystem(new LaunchOptions { level = LevelEnum._1_ANightToRemember.ToString() });
         game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
-        // The menu's plain start plays the first night; then this test picks its own.
+        // The run starts on the first night, as --level does; then this test picks its own.
         Assert.True(game.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading(), 1200));
         GameManager.PlayLevel(Level);
         Assert.True(game.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading(), 1200));

@@ -34,15 +34,21 @@ public class LevelCatalogueContentTests
         Assert.True(game.Catalog.Contains("Player"));
         Assert.True(game.Catalog.Contains("jumpscare"));
         Assert.True(game.Catalog.Contains("sceneloader"));
-        Assert.Equal("menu", ContentRegistry.BootScene);
+        Assert.Equal("disclaimer", ContentRegistry.BootScene);
+        Assert.True(game.Catalog.Contains("menu"));
+        Assert.True(game.Catalog.Contains("Credits"));
     }
 
     [Fact]
-    public void A_plain_start_plays_the_first_level_behind_the_loader()
+    public void A_new_game_from_the_menu_plays_the_first_level_behind_the_loader()
     {
         using GameHarness game = Registered();
         game.Catalog.Register(LevelCatalogue.HouseScene, _ => new GameObject("House")); // until the house scene is in
+        PlayerPrefs.SetInt(DisclaimerController.SawDisclaimerKey, 1);
+        PlayerPrefs.SetInt(GD.BRIGHTNESS_ADJUSTED_KEY, 1);
         game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
+        Assert.True(game.Until(() => EngineObject.FindObjectOfType<MainMenu>() != null && RM.loader != null && !RM.loader!.GetIsLoading(), 1200));
+        EngineObject.FindObjectOfType<MainMenu>()!.OnPressButtonNewGame();
         Assert.True(game.Until(() => GS.levelInitialized, 600));
         Assert.Equal(LevelEnum._1_ANightToRemember, GD.currentLevel);
         Assert.NotNull(SceneManager.GetSceneByName("Level_1_ANightToRemember"));

@@ -11,6 +11,7 @@ public class PlayerInHouseTests
     {
         GameHarness game = GameHarness.Empty();
         ContentRegistry.Register(game.Runtime);
+        game.Runtime.AddSystem(new LaunchOptions { level = LevelEnum._1_ANightToRemember.ToString() });
         game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
         Assert.True(game.Until(() => GS.levelInitialized, 900));
         LevelStart.DismissTitle(game);

@@ -16,6 +16,7 @@ public class ConsoleCommandTests
         f.PlayAndBuild(LevelEnum._1_ANightToRemember);
         GameConsole console = ConsoleOf();
 
+        float levelRunSpeed = RM.fpsController!.m_RunSpeed;
         console.Parse("hacker");
         Assert.True(GS.godMode);
         Assert.True(GS.noHoldTime);
@@ -24,7 +25,8 @@ public class ConsoleCommandTests
         console.Parse("hacker");
         Assert.False(GS.godMode);
         Assert.False(GS.noHoldTime);
-        Assert.Equal(1.4f, RM.fpsController.m_RunSpeed);
+        // Back to the level's own speed.
+        Assert.Equal(levelRunSpeed, RM.fpsController.m_RunSpeed);
         Assert.True(f.game.Logged("There is a spoon"));
     }
 
@@ -89,11 +91,6 @@ public class ConsoleCommandTests
         Assert.Equal(4, GS.screenshotUpscale);
         console.Parse("spoofGameBeaten true");
         Assert.Equal(GD.SpoofedGameBeatenStatus.BEATEN, GD.spoofedBeatenStatus);
-        console.Parse("fb");
-        Assert.True(GS.fullbright);
-        Assert.NotNull(GameObject.Find(ConsoleCommands.FullbrightLightName));
-        console.Parse("fb");
-        Assert.Null(GameObject.Find(ConsoleCommands.FullbrightLightName));
         console.Parse("kill");
         Assert.True(f.game.Logged("No functionality yet"));
     }
@@ -108,5 +105,76 @@ public class ConsoleCommandTests
         Assert.True(RM.loader!.GetIsLoading());
         Assert.True(f.game.Until(() => !RM.loader.GetIsLoading()));
         Assert.NotNull(SceneManager.GetSceneByName("level_1_ANightToRemember"));
+    }
+
+    [Fact]
+    public void Player_commands_in_the_menu_are_said_and_skipped()
+    {
+        using var f = new FlowFixture();
+        f.AddLevel(LevelEnum._1_ANightToRemember);
+        f.Boot();
+        GameConsole console = ConsoleOf();
+        foreach (string command in new[] { "rs \"3\"", "hacker", "hacker", "fb", "screenshotmode true", "screenshotmode false" })
+            console.Parse(command);
+        Assert.Empty(f.game.Errors);
+        Assert.Equal(5, f.game.Warnings.Count(w => w.Text.StartsWith("Couldn't find player", StringComparison.Ordinal)));
+        Assert.False(GS.fullbright);
+        Assert.Null(GameObject.Find(ConsoleCommands.FullbrightLightName));
+        Assert.False(GS.screenshotMode);
+    }
+
+    [Fact]
+    public void Fullbright_the_roof_and_post_effects_reach_hidden_objects()
+    {
+        using var f = new FlowFixture();
+        f.AddLevel(LevelEnum._1_ANightToRemember);
+        f.Boot();
+        f.PlayAndBuild(LevelEnum._1_ANightToRemember);
+        GameConsole console = ConsoleOf();
+
+        var house = new GameObject("House");
+        var roof = new GameObject(ConsoleCommands.RoofName);
+        roof.transform.SetParent(house.transform, false);
+        roof.SetActive(false);
+        console.Parse("toggleroof true");
+        Assert.True(roof.activeSelf);
+        // Found under a hidden parent too.
+        house.SetActive(false);
+        console.Parse("toggleroof false");
+        Assert.False(roof.activeSelf);
+
+        console.Parse("fb");
+        GameObject? light = GameObject.Find(ConsoleCommands.FullbrightLightName);
+        Assert.NotNull(light);
+        Transform view = RM.fpsController!.m_Camera != null ? RM.fpsController.m_Camera!.transform : RM.fpsController.transform;
+        Assert.Same(view, light!.transform.parent);
+        console.Parse("fb");
+        Assert.False(light.activeSelf);
+        console.Parse("fb");
+        Assert.True(light.activeSelf);
+        Assert.Single(EngineObject.FindObjectsOfType<Light>(true), l => l.name == ConsoleCommands.FullbrightLightName);
+
+        VolumetricLightCamera volumetric = view.gameObject.AddComponent<VolumetricLightCamera>();
+        console.Parse("posteffects false");
+        Assert.False(volumetric.enabled);
+        console.Parse("posteffects true");
+        Assert.True(volumetric.enabled);
+    }
+
+    [Theory]
+    [InlineData("getegg 0", 0)]
+    [InlineData("getegg 23", 0)]
+    [InlineData("getegg \"-1\"", 0)]
+    [InlineData("getegg 1", 1)]
+    [InlineData("getegg 22", 1)]
+    public void Getegg_takes_only_the_eggs_there_are(string command, int collected)
+    {
+        using var f = new FlowFixture();
+        f.AddLevel(LevelEnum._1_ANightToRemember);
+        f.Boot();
+        ConsoleOf().Parse(command);
+        Assert.Equal(collected, GD.currentEggsCollected);
+        Assert.Empty(f.game.Errors);
+        Assert.Equal(collected == 0, f.game.Warnings.Any(w => w.Text.StartsWith("There is no egg", StringComparison.Ordinal)));
     }
 }

@@ -67,6 +67,10 @@ public class ConsoleTests
     [InlineData("flag 1", "Parameters do not match method signature !")]
     [InlineData("num", "Parameters do not match method signature !")]
     [InlineData("num 99999999999", "Parameters do not match method signature !")]
+    [InlineData("real \"1e39\"", "Parameters do not match method signature !")]   // reads as infinity
+    [InlineData("real \"-1e39\"", "Parameters do not match method signature !")]
+    [InlineData("real NaN", "Parameters do not match method signature !")]
+    [InlineData("real Infinity", "Parameters do not match method signature !")]
     [InlineData("Flag true", "UNKNOWN COMMAND: Flag true")]
     [InlineData("  ,. ", "UNKNOWN COMMAND:   ,. ")]
     [InlineData("", "UNKNOWN COMMAND: ")]
@@ -77,21 +81,46 @@ public class ConsoleTests
         var calls = new Calls();
         GameConsole.AddCallback("num", (Action<int>)calls.Number, "");
         GameConsole.AddCallback("flag", (Action<bool>)calls.Flag, "");
+        GameConsole.AddCallback("real", (Action<float>)calls.Real, "");
         console.Parse(line);
         Assert.Empty(calls.seen);
         Assert.Contains(game.Errors, e => e.Text == error);
     }
 
     [Fact]
-    public void A_command_that_fails_is_reported_with_its_own_exception()
+    public void A_command_that_fails_is_reported_with_the_console_error_and_then_its_exception()
     {
         using var game = GameHarness.Start();
         GameConsole console = MakeConsole(game);
         GameConsole.AddCallback("boom", new Calls().Throws, "");
         console.Parse("boom");
         LogRecord error = Assert.Single(game.Errors);
-        Assert.Contains("broken on purpose", error.Text);
-        Assert.DoesNotContain("Parameters do not match", error.Text);
+        Assert.Equal("Parameters do not match method signature !", error.Text);
+        Assert.Contains(game.Warnings, w => w.Text.Contains("broken on purpose", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("divide 2 4", "Division result: 0.5")]
+    [InlineData("divide 1 0", "Division result: Infinity")]
+    [InlineData("divide \"1.5\" \"0.5\"", "Division result: 3")]
+    [InlineData("multiply \"0.1\" 3", "Multiply result: 0.3")]
+    public void The_console_bench_fills_the_panel_and_does_arithmetic_in_plain_decimals(string line, string result)
+    {
+        using var game = GameHarness.Start(_ =>
+        {
+            var go = new GameObject("OmbrelConsole");
+            new GameObject("Panel").transform.SetParent(go.transform);
+            GameConsole console = go.AddComponent<GameConsole>();
+            new GameObject("Bench").AddComponent<Test>().gameConsole = console;
+        });
+        game.Frame();
+        Assert.True(game.Logged("19"));
+        Assert.Contains(game.Warnings, w => w.Text == "Warning");
+        Assert.Contains(game.Errors, e => e.Text == "Error");
+        game.ClearLogs();
+        EngineObject.FindObjectOfType<GameConsole>()!.Parse(line);
+        Assert.Contains(game.Logs, l => l.Text == result);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

@@ -339,4 +339,12 @@ internal static class QuestProps
         facts.endTrigger = end.AddComponent<Trigger>();
         return facts;
     }
+
+    /// <summary>A house action that switches every light of the house off (kept through a checkpoint's fast-forward, unlike the lights-out sequence).</summary>
+    public static TriggerActionHouseData AllLightsOff()
+    {
+        var lights = new List<LightData>();
+        foreach (HouseManager.LightType type in Enum.GetValues<HouseManager.LightType>()) lights.Add(new LightData(type, false));
+        return new TriggerActionHouseData { lights = [.. lights] };
+    }
 }

@@ -61,9 +61,8 @@ public static class PlayerScene
         HUD hud = Hud.PlayerHud.Build(body.transform);
         Hud.PlayerHud.WireAim(hud, camera.GetComponent<PlayerActionController>()!);
 
-        GameObject mobile = Child(MobileControlsName, body.transform, Vector3.zero);
-        GameObject buttons = Child("Buttons", mobile.transform, Vector3.zero);
-        Child("Flashlight", buttons.transform, Vector3.zero).SetActive(false);
+        var mobile = new GameObject(MobileControlsName);
+        MobileControls.Build(mobile);
 
         FirstPersonController fps = body.AddComponent<FirstPersonController>();
         Tune(fps);
