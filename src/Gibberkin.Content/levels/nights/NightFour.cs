@@ -33,7 +33,8 @@ public static class NightFour
     public static readonly Vector3[] RoundStarts = [HouseSpots.LivingRoomRug, HouseSpots.BathMat, HouseSpots.ByTheParentsWardrobe];
     public static readonly Vector3[] HidingPlaces = [HouseSpots.BathMat, HouseSpots.ByTheParentsWardrobe, HouseSpots.BehindTheLoveseat];
     private static readonly string[] StartRooms = ["Living room", "Bathroom", "Parents' bedroom"];
-    private static readonly int[] SecondsToWait = [20, 15, 12];
+    /// <summary>The first round is the long one; in the later two she stands her ground by the television and goes again.</summary>
+    private static readonly int[] SecondsToWait = [20, 7, 8];
     /// <summary>Where a restart after a death in each round's hide puts the player.</summary>
     public static readonly Vector3[] HideSpawns = [new(4.4f, 0f, 2.5f), new(2.4f, 0f, 10.0f), new(-1.5f, 0f, 8.3f)];
     public static readonly Vector3 FactsToyAt = HouseSpots.BasementSofaSeat;
