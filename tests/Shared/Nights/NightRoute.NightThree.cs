@@ -51,7 +51,7 @@ public sealed partial class NightRoute
         _bot.Walk(BeforeTheGazebo, OnTheLawn, OutTheBackDoor, AtBackDoor, PastTheTable, ByTheFridge, KitchenIn);
 
         _bot.Walk(HallKitchen, HallFoyer, FoyerMid, AtShoes);
-        FrontDoorScare knock = EngineObject.FindObjectsOfType<FrontDoorScare>(true).Single();
+        FrontDoorScare knock = Gibberkin.Content.Scenes.House.HouseScares.FindFrontDoorScare()!;
         Assert.False(knock.isKnocking);
         UseQuest(NightThree.ShoesName);
         Assert.True(knock.isKnocking, "tidying the shoes by the door sets someone knocking");

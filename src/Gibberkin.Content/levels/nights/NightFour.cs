@@ -110,7 +110,7 @@ public static class NightFour
         QuestCycleFacts facts = QuestProps.FactToy(g, FactsName, "Basement\nListen to the old toy on the sofa", FactsToyAt, 90f);
         GameObject lastEgg = QuestProps.Egg(later, "4_hide_5", FactsToyAt + new Vector3(0.1f, 0.05f, 0.45f), hidden: true)!;
         facts.endTrigger!.toggleActions.Add(new TriggerActionToggleObject { objectToToggle = lastEgg, enabled = true });
-        facts.endTrigger.soundActions.Add(new TriggerActionPlaySound { soundName = "loudknock", locationBased = true, soundOrigin = HouseSpots.FrontDoorInside });
+        facts.endTrigger.soundActions.Add(new TriggerActionPlaySound { soundName = Props.PropSoundNames.LoudKnock, locationBased = true, soundOrigin = HouseScares.FrontDoorKnockPoint });
         facts.endTrigger.hintAction.hintText = "It went quiet. And someone is knocking upstairs... Get back to bed";
 
         QuestProps.Prop(g, BedName, QuestType.GO_TO_BED, "Your bedroom", "Go to bed", "Sleep",

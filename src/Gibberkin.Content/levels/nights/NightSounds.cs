@@ -14,11 +14,7 @@ internal static class NightSounds
         Add(library, NightTwo.LightsOutSound, SoundPresets.PowerDown(seed: 22), volume: 0.9f);
         Add(library, NightTwo.MamaSound, SoundPresets.Sting(positive: false, seed: 23), volume: 0.8f);
 
-        // The third and fourth nights: the knocking, the parents' door, the dying educational toy.
-        Add(library, "loudknock", SoundPresets.Thud(seed: 41), volume: 0.1f);
-        Add(library, ParentsDoorKnock.KnockSound, SoundPresets.Thud(seed: 42), volume: 0.6f);
-        Add(library, RoomScare.DoorOpenSound, SoundPresets.Creak(seed: 43), volume: 0.9f);
-        Add(library, "mom_yawn", SoundPresets.Growl(seed: 44), volume: 0.5f);
+        // The fourth night's dying educational toy.
         Add(library, QuestCycleFacts.GlitchSound, SoundPresets.Glitch(seed: 45), volume: 0.8f);
 
         Add(library, GibberkinNeeds.Laugh, SoundPresets.Laugh(seed: 31), volume: 0.8f);

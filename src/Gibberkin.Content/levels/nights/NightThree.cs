@@ -22,7 +22,7 @@ public static class NightThree
     public const string FigureName = "N3_MamaInTheToyRoom";
     public const string ChargerName = "N3_Charger";
     public const string BedName = "N3_Bed";
-    public const string KnockName = "N3_FrontDoorKnock";
+    public const string ScaresName = "N3_Scares";
     public const string CheckpointId = "BasementStairs";
     public const string LooseHint = "Mama is loose in the house! Walk, don't run. Gibberkin's battery is low: its charger is in your bedroom";
     public const string TrailHint = "Something glints past the kitchen's back door... or go straight to bed";
@@ -77,10 +77,9 @@ public static class NightThree
             .hint = "Somebody kicked their shoes all over the foyer, by the front door";
 
         // Tidying the shoes by the front door: someone starts knocking on the other side.
-        FrontDoorScare knock = QuestProps.Knocker(g, KnockName, HouseSpots.FrontDoorInside, knocks: 8);
         Interactable shoes = QuestProps.Prop(g, ShoesName, QuestType.MESS, "Foyer", "Put the shoes back by the front door", "Tidy the shoes",
             1.5f, ShoesAt, new Vector3(0.5f, 0.12f, 0.32f), new Color(0.25f, 0.2f, 0.55f), A.UnlockGrooming, A.TankGrooming);
-        shoes.onInteractEvent.AddListener(knock.Trigger);
+        shoes.onInteractEvent.AddListener(NightScares.KnockAtTheFrontDoor);
         shoes.hint = "Don't open the door. Gibberkin's fur is a mess: the brush is in the bathroom, off the hallway";
 
         QuestProps.Prop(g, BrushName, QuestType.GROOM_GIBBERKIN, "Bathroom", "Groom Gibberkin with the bathroom brush", "Groom Gibberkin",
@@ -109,7 +108,7 @@ public static class NightThree
             1.5f, NightOne.BedAt, new Vector3(0.8f, 0.14f, 0.9f), new Color(0.35f, 0.45f, 0.85f), A.CompleteLevel);
 
         // The parents' door: knock, and someone may yawn; knock in the dark while she is about, and she answers.
-        QuestProps.ParentsDoor(g, "N3_ParentsDoor");
+        QuestProps.Scares(g, ScaresName, frontDoorKnocks: 8);
 
         // The trail, with a lantern in the gazebo at its end.
         for (int i = 0; i < EggTrail.Length; i++) QuestProps.Egg(g, "3_eggtrail_" + (i + 1), EggTrail[i]);

@@ -184,17 +184,6 @@ internal static class QuestProps
         return null;
     }
 
-    /// <summary>Someone at the front door, knocking <paramref name="knocks"/> times once triggered.</summary>
-    public static FrontDoorScare Knocker(Transform parent, string name, Vector3 at, int knocks)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.position = at;
-        FrontDoorScare scare = go.AddComponent<FrontDoorScare>();
-        scare.numKnocks = knocks;
-        return scare;
-    }
-
     /// <summary>
     /// The grinding in the basement laundry: a walk-in quest whose trigger puts every light in the house out
     /// with a noise, and a hint; the washer grinds while the quest runs. Returns the trigger for more actions.
@@ -225,12 +214,12 @@ internal static class QuestProps
         l.range = range;
     }
 
-    /// <summary>The parents' bedroom door made knockable for the night, with Mama waiting behind it.</summary>
-    public static void ParentsDoor(Transform parent, string name)
+    /// <summary>The house's scares woken for the night: the parents' door, and the front door's knocks counted.</summary>
+    public static void Scares(Transform parent, string name, int frontDoorKnocks)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
-        go.AddComponent<ParentsDoorKnock>();
+        go.AddComponent<NightScares>().frontDoorKnocks = frontDoorKnocks;
     }
 
     /// <summary>Boo, the toy friend, sitting at a spot: its model and a collider to aim at.</summary>

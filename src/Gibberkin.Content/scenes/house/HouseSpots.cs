@@ -13,8 +13,6 @@ public static class HouseSpots
     // ---- ground floor ---------------------------------------------------------------------------------
     /// <summary>The foyer floor between the front door and the rug, where shoes get kicked off.</summary>
     public static readonly Vector3 FoyerFloor = new(2.35f, Ground, 1.55f);
-    /// <summary>Inside the front door, at knocking height.</summary>
-    public static readonly Vector3 FrontDoorInside = new(GroundFloorShell.FrontDoorX + 0.45f, 1.3f, 0.15f);
     /// <summary>The corner beside the Christmas tree, facing into the living room.</summary>
     public static readonly Vector3 BesideTheTree = new(HouseLights.TreeFoot.x + 0.9f, Ground, HouseLights.TreeFoot.z - 0.3f);
     /// <summary>On the dining table's near end.</summary>
