@@ -108,7 +108,7 @@ public static class NightFour
 
         // The old educational toy: a fact per use, slower each time, until its battery gives out.
         QuestCycleFacts facts = QuestProps.FactToy(g, FactsName, "Basement\nListen to the old toy on the sofa", FactsToyAt, 90f);
-        GameObject lastEgg = QuestProps.Egg(later, "4_hide_5", FactsToyAt + new Vector3(0.1f, 0.05f, 0.45f), hidden: true)!;
+        GameObject lastEgg = QuestProps.Egg(later, "4_hide_5", HouseSpots.BeforeTheBasementSofa + new Vector3(0f, 0.12f, 0f), hidden: true)!;
         facts.endTrigger!.toggleActions.Add(new TriggerActionToggleObject { objectToToggle = lastEgg, enabled = true });
         facts.endTrigger.soundActions.Add(new TriggerActionPlaySound { soundName = Props.PropSoundNames.LoudKnock, locationBased = true, soundOrigin = HouseScares.FrontDoorKnockPoint });
         facts.endTrigger.hintAction.hintText = "It went quiet. And someone is knocking upstairs... Get back to bed";

@@ -49,4 +49,6 @@ public static class HouseSpots
     public static readonly Vector3 OnTheStar = HouseLights.PentagramCentre;
     /// <summary>On the seat of the old sofa in the basement's main room.</summary>
     public static readonly Vector3 BasementSofaSeat = new(0.95f, F + 0.45f, 9.8f);
+    /// <summary>On the floor in front of the old sofa, by its end.</summary>
+    public static readonly Vector3 BeforeTheBasementSofa = new(1.5f, F, 10.35f);
 }
