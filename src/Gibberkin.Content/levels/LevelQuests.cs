@@ -13,6 +13,11 @@ public static class LevelQuests
         LevelEnum._1_ANightToRemember => NightOne.List(),
         LevelEnum._2_MinorMischief => NightTwo.List(),
         LevelEnum._8_Christmas => NightEight.List(),
+        LevelEnum._K_3_ANightToForget => BonusNightToForget.List(),
+        LevelEnum._K_4_OpeningTheKaleidoscope => BonusOpeningKaleidoscope.List(),
+        LevelEnum._K_5_Kaleidoscope => BonusKaleidoscope.List(),
+        LevelEnum._K_6_ClosingTheKaleidoscope => BonusClosingKaleidoscope.List(),
+        LevelEnum._K_7_Christmas => BonusChristmas.List(),
         _ => [],
     };
 
@@ -24,6 +29,10 @@ public static class LevelQuests
             case LevelEnum._1_ANightToRemember: NightOne.Build(levelRoot); break;
             case LevelEnum._2_MinorMischief: NightTwo.Build(levelRoot, start); break;
             case LevelEnum._8_Christmas: NightEight.Build(levelRoot, start); break;
+            case LevelEnum._K_3_ANightToForget: BonusNightToForget.Build(levelRoot); break;
+            case LevelEnum._K_4_OpeningTheKaleidoscope: BonusOpeningKaleidoscope.Build(levelRoot, start); break;
+            case LevelEnum._K_6_ClosingTheKaleidoscope: BonusClosingKaleidoscope.Build(levelRoot, start); break;
+            case LevelEnum._K_7_Christmas: BonusChristmas.Build(levelRoot, start); break;
         }
     }
 }
