@@ -36,6 +36,10 @@ public static class HouseScene
 
         Transform outside = HouseKit.NewChild("Outside", null, Vector3.zero).transform;
         Outdoors.Build(kit, outside);
+        YardPlantings.Build(kit, outside);
+        DeepChangeProps.Build(kit, house, outside);
+        HouseScares.Build(house);
+        HouseAmbience.Build(kit, house, outside);
         kit.End();
 
         RenderSettings.ambientLight = Ambient;
