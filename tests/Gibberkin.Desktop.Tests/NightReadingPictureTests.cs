@@ -14,35 +14,11 @@ public sealed class NightReadingPictureTests(ITestOutputHelper output)
     [Fact]
     public void The_present_the_prompts_over_the_toy_and_the_hud_in_the_dark_pictured_in_the_window()
     {
-        string? dir = Environment.GetEnvironmentVariable("GIBBERKIN_READING_SHOTS");
-        if (string.IsNullOrEmpty(dir))
-        {
-            output.WriteLine("Skipped: set GIBBERKIN_READING_SHOTS to a folder to take the pictures");
-            return;
-        }
-        if (DisplayGate.Skip(output)) return;
-        Directory.CreateDirectory(dir);
-        string data = Path.Combine(Path.GetTempPath(), "gibberkin-reading-" + Guid.NewGuid().ToString("N"));
-        var options = new DesktopOptions { dataDir = data, level = LevelEnum._1_ANightToRemember.ToString() };
-        var errors = new List<string>();
-        using var runtime = new Runtime(GameBoot.RuntimeOptionsFor(options));
-        GameBoot.InstallLaunchOptions(runtime, options);
-        runtime.log.Subscribe((text, _, severity) => { if (severity == LogSeverity.Error) errors.Add(text); });
-        using var host = new DesktopHost(runtime, options);
-        Assert.True(host.Open(), "The window did not open");
-        GameBoot.Start(runtime, options.level);
-
-        void Frames(int n) { for (int i = 0; i < n; i++) Assert.True(host.Step()); }
-        void Picture(string file)
-        {
-            host.SaveNextFrame(Path.Combine(dir, file + ".png"));
-            Frames(2);
-        }
-        void Look(Vector3 feet, float pitch, float yaw)
-        {
-            RM.fpsController!.TeleportPlayer(feet, new Vector3(-pitch, yaw, 0f));
-            Frames(30);
-        }
+        using WindowPictures? run = WindowPictures.Open(output, "GIBBERKIN_READING_SHOTS", LevelEnum._1_ANightToRemember);
+        if (run is null) return;
+        void Frames(int n) => run.Frames(n);
+        void Picture(string file) => run.Picture(file);
+        void Look(Vector3 feet, float pitch, float yaw) => run.Look(feet, pitch, yaw, 30);
 
         for (int i = 0; i < 1200 && !GameBoot.LevelPlayable(); i++) Frames(1);
         Assert.True(GameBoot.LevelPlayable(), "the night never became playable");
@@ -73,8 +49,7 @@ public sealed class NightReadingPictureTests(ITestOutputHelper output)
         Look(new Vector3(5.0f, 0f, 6.2f), 12f, 90f);
         Picture("hallway-in-the-dark-with-the-flashlight");
 
-        runtime.Shutdown();
-        output.WriteLine("Pictures in " + dir);
-        Assert.Empty(errors);
+        output.WriteLine("Pictures in " + run.dir);
+        Assert.Empty(run.errors);
     }
 }
