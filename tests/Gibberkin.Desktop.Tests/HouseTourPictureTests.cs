@@ -69,6 +69,10 @@ public sealed class HouseTourPictureTests(ITestOutputHelper output)
         Frames(360); // the level's title lines fade out
         GD.DebugClearDeepChanges();
         RM.mamaManager?.ToggleJumpscares(false);
+        // Every lamp of the house on, so each change can be seen in its room.
+        HouseManager house = EngineObject.FindObjectOfType<HouseManager>()!;
+        foreach (HouseManager.LightType light in EnumUtils.GetValues<HouseManager.LightType>())
+            if (light != HouseManager.LightType.Pentagram) house.SetLight(light, true);
         Frames(3);
         foreach (View v in Views) { Look(v); Picture("deep-" + v.name + "-before"); }
         GD.DebugUnlockAllDeepChanges();
