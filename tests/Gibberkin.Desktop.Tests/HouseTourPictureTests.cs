@@ -85,6 +85,15 @@ public sealed class HouseTourPictureTests(ITestOutputHelper output)
         HouseScares.FindFrontDoorScare()!.Trigger();
         Frames(20);
         Picture("scare-front-door-knocking");
+        HouseScares.FindFrontDoorScare()!.numKnocks = 0; // the knocking stops after this knock
+
+        // The kitchen phone rings.
+        Look(new View("phone", new(12.1f, 0f, 8.4f), 12f, 180f));
+        GD.hasAnsweredPhone = false;
+        HouseScares.FindPhone()!.RequestRing();
+        Frames(30);
+        Picture("scare-phone-ringing");
+        HouseScares.FindPhone()!.CancelRing();
 
         // In the dark, with her about, the parents' door opens on her.
         RM.lightsController!.RequestLightsOut(null);
