@@ -39,6 +39,17 @@ public static class NightFour
     public static readonly Vector3[] HideSpawns = [new(4.4f, 0f, 2.5f), new(2.4f, 0f, 10.0f), new(-1.5f, 0f, 8.3f)];
     public static readonly Vector3 FactsToyAt = HouseSpots.BasementSofaSeat;
 
+    /// <summary>The egg a round's hide leaves where Boo stood, a little toward where the player stands.</summary>
+    public static Vector3 HideEggAt(int round)
+    {
+        Vector3 from = RoundStarts[round], to = HideSpawns[round];
+        var d = new Vector3(to.x - from.x, 0f, to.z - from.z);
+        return from + d.normalized * 0.4f + new Vector3(0f, 0.12f, 0f);
+    }
+
+    /// <summary>The conversation round's second egg, beside the first.</summary>
+    public static Vector3 SecondEggAt => HideEggAt(2) + new Vector3(0.3f, 0f, 0.25f);
+
     public static IEnumerable<QuestInfo> List()
     {
         yield return new QuestInfo(QuestType.FIND_GIBBERKIN, advanceUponCompletion: true);
@@ -79,14 +90,14 @@ public static class NightFour
             boo.hint = "Boo is counting... no, Boo is hiding! Mama comes out when the lights go";
 
             QuestHide hiding = QuestProps.Hiding(g, HideName + n, hide[round], "Hide and seek", HideTask, boo.gameObject,
-                QuestProps.Egg(later, "4_hide_" + n, RoundStarts[round] + new Vector3(0f, 0.12f, 0.35f), hidden: true)!, SecondsToWait[round]);
+                QuestProps.Egg(later, "4_hide_" + n, HideEggAt(round), hidden: true)!, SecondsToWait[round]);
             hiding.createSpawner = round == 0;
             hiding.checkpoint = QuestProps.Spawn(g, HideCheckpoint + n, HideSpawns[round], round == 2 ? 270f : 90f);
             if (round == 2)
             {
                 // The last round: the lights go first, and someone talks to Mama in the dark.
                 hiding.mamaConversation = true;
-                hiding.secondaryEggToActivate = QuestProps.Egg(later, "4_hide_4", RoundStarts[round] + new Vector3(0.5f, 0.12f, -0.2f), hidden: true);
+                hiding.secondaryEggToActivate = QuestProps.Egg(later, "4_hide_4", SecondEggAt, hidden: true);
             }
 
             QuestProps.Seeker(g, SeekName + n, seek[round], "Hide and seek", SeekTask, HidingPlaces[round])

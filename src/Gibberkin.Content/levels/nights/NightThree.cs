@@ -35,6 +35,8 @@ public static class NightThree
     public static readonly Vector3 ShoesAt = HouseSpots.FoyerFloor + new Vector3(0f, 0.06f, 0f);
     public static readonly Vector3 MamaAt = HouseSpots.BesideTheTree;
     public static readonly Vector3 FigureAt = HouseSpots.ToyRoomCorner;
+    /// <summary>What she leaves behind: on the floor a step from where she stood, toward the laundry.</summary>
+    public static readonly Vector3 MamaEggAt = HouseSpots.ToyRoomFloor + new Vector3(0f, 0.12f, 0f);
     public static readonly Vector3[] EggTrail =
     [
         HouseSpots.BesideTheBackDoor + new Vector3(0f, 0.12f, 0f),
@@ -93,7 +95,7 @@ public static class NightThree
 
         // Watched long enough, she kills the light and runs: from then on she roams the house.
         QuestMamaLOS figure = QuestProps.Sighting(g, FigureName, "Toy room\nLook at the figure in the toy room", FigureAt, 0f);
-        GameObject mamaEgg = QuestProps.Egg(later, "3_mama", FigureAt + new Vector3(0f, 0.12f, 0f))!;
+        GameObject mamaEgg = QuestProps.Egg(later, "3_mama", MamaEggAt, hidden: true)!;
         Trigger loose = QuestProps.Actions(figure.gameObject, A.MamaActivate, A.UnlockBattery, A.LowerBattery);
         loose.toggleActions.Add(new TriggerActionToggleObject { objectToToggle = mamaEgg, enabled = true });
         loose.hintAction.hintText = LooseHint;
