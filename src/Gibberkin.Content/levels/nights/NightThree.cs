@@ -24,7 +24,7 @@ public static class NightThree
     public const string BedName = "N3_Bed";
     public const string ScaresName = "N3_Scares";
     public const string CheckpointId = "BasementStairs";
-    public const string LooseHint = "Mama is loose in the house! Walk, don't run. Gibberkin's battery is low: its charger is in your bedroom";
+    public const string LooseHint = "Mama is loose in the house! Walk, don't run. Gibberkin's battery is low: its charger is upstairs, in your bedroom";
     public const string TrailHint = "Something glints past the kitchen's back door... or go straight to bed";
 
     /// <summary>Her first visit after the toy room: back where the figure stood.</summary>
