@@ -100,10 +100,22 @@ public sealed partial class NightRoute
         GoToSleep(NightFour.BedName, NightOne.BedAt, LevelEnum._5_VideoHorrorSystem);
     }
 
-    /// <summary>Stands still while Mama roams, until the seeking starts.</summary>
-    private void WaitOutTheHide(string seek) =>
-        Assert.True(_bot.Until(() => RM.questOrder!.currentQuest != null && RM.questOrder.currentQuest.name == seek, 60 * 60),
-            "the hide never ended; current: " + (RM.questOrder!.currentQuest != null ? RM.questOrder.currentQuest.name : "none"));
+    /// <summary>Stands still while Mama roams, until the seeking starts; a death on the way says where she was.</summary>
+    private void WaitOutTheHide(string seek)
+    {
+        string where = "nowhere";
+        bool Seeking()
+        {
+            MamaManager? director = RM.mamaManager;
+            if (director != null && director!.mamaScript != null && director.mamaScript!.currentPatrolNode != null)
+                where = director.mamaScript.currentPatrolNode!.name + " (" + director.currentState + ", alert " + director.IsOnAlert() + ")";
+            Assert.False(GS.wasKilledByMama, "Mama took the player during the hide, from " + where + "; the player stood at "
+                                             + (RM.fpsController != null ? RM.fpsController!.transform.position.ToString() : "?"));
+            QuestOrder? order = RM.questOrder;
+            return order != null && order!.currentQuest != null && order.currentQuest.name == seek;
+        }
+        Assert.True(_bot.Until(Seeking, 60 * 60), "the hide never ended");
+    }
 
     private static Vector3 FactsToyAtEye() => NightFour.FactsToyAt + new Vector3(0f, 0.15f, 0f);
 }

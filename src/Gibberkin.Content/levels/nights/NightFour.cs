@@ -23,7 +23,7 @@ public static class NightFour
     public const string FactsName = "N4_OldToy";
     public const string BedName = "N4_Bed";
     public const string HideCheckpoint = "HideRound";
-    public const string HideTask = "Boo is hiding. Stay out of Mama's sight until she goes";
+    public const string HideTask = "Hide from Mama until she goes";
     public const string SeekTask = "Find Boo: follow its giggles";
 
     /// <summary>Mama comes in each round by the television, across the living room from where the first round starts.</summary>

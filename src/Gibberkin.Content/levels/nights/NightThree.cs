@@ -32,7 +32,7 @@ public static class NightThree
 
     public static readonly Vector3 StartAt = NightTwo.StartAt;
     public static readonly Vector3 CheckpointAt = HouseMarkers.Spawns[7].position; // the foot of the basement stairs
-    public static readonly Vector3 ShoesAt = HouseSpots.FoyerFloor + new Vector3(0f, 0.06f, 0f);
+    public static readonly Vector3 ShoesAt = HouseSpots.FoyerFloor + new Vector3(0f, 0.06f, 0f); // where a player looks
     public static readonly Vector3 MamaAt = HouseSpots.BesideTheTree;
     public static readonly Vector3 FigureAt = HouseSpots.ToyRoomCorner;
     /// <summary>What she leaves behind: on the floor a step from where she stood, toward the laundry.</summary>
@@ -79,8 +79,8 @@ public static class NightThree
             .hint = "Somebody kicked their shoes all over the foyer, by the front door";
 
         // Tidying the shoes by the front door: someone starts knocking on the other side.
-        Interactable shoes = QuestProps.Prop(g, ShoesName, QuestType.MESS, "Foyer", "Put the shoes back by the front door", "Tidy the shoes",
-            1.5f, ShoesAt, new Vector3(0.5f, 0.12f, 0.32f), new Color(0.25f, 0.2f, 0.55f), A.UnlockGrooming, A.TankGrooming);
+        Interactable shoes = QuestProps.Shoes(g, ShoesName, QuestType.MESS, "Foyer", "Put the shoes back by the front door", "Tidy the shoes",
+            HouseSpots.FoyerFloor, A.UnlockGrooming, A.TankGrooming);
         shoes.onInteractEvent.AddListener(NightScares.KnockAtTheFrontDoor);
         shoes.hint = "Don't open the door. Gibberkin's fur is a mess: the brush is in the bathroom, off the hallway";
 
