@@ -75,8 +75,10 @@ public static class NightFour
         Transform later = QuestProps.Held(g, "N4_Later");
 
         QuestProps.Prop(g, ToyBoxName, QuestType.FIND_GIBBERKIN, "Your bedroom", "Take Gibberkin out of its box", "Take Gibberkin",
-            1.5f, NightTwo.ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f), A.GibberkinCarry)
-            .hint = "Boo the bear wants to play with Gibberkin. Boo is on the living room rug";
+            1.5f, NightTwo.ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f),
+            // Tonight is for playing: fed, brushed and charged before bed last night, its needs hold.
+            A.GibberkinCarry, A.LockHunger, A.LockGrooming, A.LockBattery)
+            .hint = "Boo the bear wants to play with Gibberkin. Boo is on the living room rug, past the front door";
 
         QuestType[] play = [QuestType.HIDEANDSEEK_1, QuestType.HIDEANDSEEK_2, QuestType.HIDEANDSEEK_3];
         QuestType[] hide = [QuestType.HIDE_1, QuestType.HIDE_2, QuestType.HIDE_3];
