@@ -29,6 +29,7 @@ public static class HouseScene
         BasementRooms.Build(kit, basement);
         BasementStairs.Build(kit, house);
         HouseLights.Build(kit, house);
+        NightGlow.Build(house);
         HouseDoors.Build(kit, house);
         HouseWiring.Wire(house);
         HouseMarkers.Build(house);
