@@ -41,6 +41,7 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
     {
         public int levels, sessions, deaths, restarts, loads, frames, errors, mamaFrames, commands, mamaCalls;
         public double seconds;
+        public readonly Dictionary<LevelEnum, int> sessionsOf = new();
     }
 
     [Fact]
@@ -105,7 +106,9 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
 
         // Every other session of night two first walks its route to the flashlight, as a player would: the lights go
         // out and Mama comes, so the restless play that follows can die and restart at the checkpoint.
-        if (level == LevelEnum._2_MinorMischief && figures.sessions % 2 == 1)
+        int ofLevel = figures.sessionsOf.TryGetValue(level, out int n) ? n : 0;
+        figures.sessionsOf[level] = ofLevel + 1;
+        if (level == LevelEnum._2_MinorMischief && ofLevel % 2 == 0)
         {
             var route = new NightRoute(level, () =>
             {
