@@ -45,7 +45,9 @@ public static class LevelHouseData
         LevelEnum._4_FunnyGames => State([.. EveningLights, L.Bathroom, L.DiningRoom], [.. GroundFloorDoors, D.BasementSteps]),
         LevelEnum._6_TheParty => State([.. EveningLights, L.BasementSteps, L.BasementMainRoom, L.BasementHallwayToMainRoom],
                                        [.. EveningDoors, D.BasementSteps]),
-        LevelEnum._7_ThereSheIs => State([L.KidBedroom, L.ChristmasTree, L.Porch], [D.KidBedroom]),
+        // The seance: the house low, the stair bulb and the basement hallway on, the big room left to the candles.
+        LevelEnum._7_ThereSheIs => State([L.KidBedroom, L.Foyer, L.ChristmasTree, L.Porch, L.BasementSteps, L.BasementHallwayToMainRoom],
+                                         [D.KidBedroom, D.ParentBedroom, D.LivingRoom, D.BasementSteps]),
         LevelEnum._8_Christmas => State([L.KidBedroom, L.ChristmasTree, L.LivingRoom, L.Porch, L.ParentBedroom],
                                         [D.KidBedroom, D.LivingRoom, D.ParentBedroom]),
         LevelEnum._K_3_ANightToForget => State(EveningLights, [.. EveningDoors, D.ParentBedroom]),

@@ -12,6 +12,7 @@ public static class LevelQuests
     {
         LevelEnum._1_ANightToRemember => NightOne.List(),
         LevelEnum._2_MinorMischief => NightTwo.List(),
+        LevelEnum._7_ThereSheIs => NightSeven.List(),
         _ => [],
     };
 
@@ -22,6 +23,7 @@ public static class LevelQuests
         {
             case LevelEnum._1_ANightToRemember: NightOne.Build(levelRoot); break;
             case LevelEnum._2_MinorMischief: NightTwo.Build(levelRoot, start); break;
+            case LevelEnum._7_ThereSheIs: NightSeven.Build(levelRoot, start); break;
         }
     }
 }

@@ -47,4 +47,18 @@ public class NightPlayThroughTests
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Night_seven_holds_the_seance_resumes_at_it_after_a_death_rewinds_the_tape_and_loads_night_eight()
+    {
+        using GameHarness game = Boot(LevelEnum._7_ThereSheIs);
+        var route = new NightRoute(LevelEnum._7_ThereSheIs, game.Frame);
+        route.Begin();
+        route.PlayNightSeven(_out.WriteLine);
+
+        _out.WriteLine("night 7 took " + NightRoute.Seconds(route.diedAfter) + " s to the death, "
+                       + NightRoute.Seconds(route.GameSeconds) + " s in all");
+        Assert.Empty(game.Errors);
+        Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
+    }
 }

@@ -8,7 +8,7 @@ namespace Gibberkin.Tests.Nights;
 /// The way a player goes through the first two nights, task by task, with the checks that each step did what
 /// it should. The same route is walked headless and in the window; the host only supplies the frames.
 /// </summary>
-public sealed class NightRoute
+public sealed partial class NightRoute
 {
     // Ground-floor waypoints: the foyer, the hallway's middle line, the doorways.
     private static readonly Vector3 FoyerMid = new(1.75f, 0f, 3.5f), HallFoyer = new(1.75f, 0f, 6.25f);
