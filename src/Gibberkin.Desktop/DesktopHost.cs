@@ -64,14 +64,29 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Opens the window and the renderer; false (with a logged error) when there is no display.</summary>
+    /// <summary>Why <see cref="Open"/> failed, for the terminal.</summary>
+    public string openError { get; private set; } = string.Empty;
+
     public bool Open()
     {
+        using var probe = new DisplayProbe();
+        if (!probe.CanOpenWindow(out string reason, out int displayWidth, out int displayHeight))
+        {
+            openError = $"Could not open a window: {reason}";
+            Log.Error(openError);
+            return false;
+        }
+        (int width, int height) = DisplayProbe.FitToDisplay(_options.width, _options.height, displayWidth, displayHeight);
+        if ((width, height) != (_options.width, _options.height))
+            Log.Warning($"A window of {_options.width}x{_options.height} does not fit the display ({displayWidth}x{displayHeight}); it opens at {width}x{height}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.width, _options.height, "Gibberkin");
+        Raylib.InitWindow(width, height, "Gibberkin");
+        probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("Could not open a window (is there a display?)");
+            openError = "Could not open a window: the display refused it";
+            Log.Error(openError);
             return false;
         }
         _windowOpen = true;

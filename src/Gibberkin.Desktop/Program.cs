@@ -44,7 +44,11 @@ public static class Program
         int code = 0;
         try
         {
-            if (!host.Open()) return 1;
+            if (!host.Open())
+            {
+                Console.Error.WriteLine(host.openError);
+                return 2;
+            }
             GameBoot.Start(runtime, o.level);
             if (o.benchFrames > 0) code = FrameBench.Run(runtime, host, o.benchFrames, o.frames > 0 ? o.frames : FrameBench.DefaultWarmupFrames);
             else host.Run();

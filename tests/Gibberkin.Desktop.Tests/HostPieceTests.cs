@@ -14,6 +14,8 @@ public sealed class HostPieceTests
     [InlineData(new[] { "--level", "--dev" }, false)]
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, false)]
     [InlineData(new[] { "--size", "12x12" }, false)]
+    [InlineData(new[] { "--size", "32767x32767" }, false)]          // beyond any display; it aborted the window library
+    [InlineData(new[] { "--size", "65535x65535" }, false)]
     [InlineData(new[] { "--fly" }, false)]
     [InlineData(new[] { "--data-dir", "" }, false)]                // not the player's real folder by accident
     [InlineData(new[] { "--data-dir", "  " }, false)]

@@ -43,6 +43,7 @@ internal static class MenuScreen
         FrontEndUi.MenuButton(column, "Options", "Options", menu.OnPressButtonOptions, texts, 420f);
         FrontEndUi.MenuButton(column, "Quit", "Quit", menu.OnPressButtonQuit, texts, 420f);
         FrontEndUi.Stack(column, 50f);
+        column.gameObject.AddComponent<ButtonColumn>().step = 50f;
     }
 
     private static void BuildOptions(MainMenu menu, Transform canvas, List<RichTextLabel> texts)

@@ -48,8 +48,8 @@ public static class LevelHouseData
         // The seance: the house low, the stair bulb and the basement hallway on, the big room left to the candles.
         LevelEnum._7_ThereSheIs => State([L.KidBedroom, L.Foyer, L.ChristmasTree, L.Porch, L.BasementSteps, L.BasementHallwayToMainRoom],
                                          [D.KidBedroom, D.ParentBedroom, D.LivingRoom, D.BasementSteps]),
-        LevelEnum._8_Christmas => State([L.KidBedroom, L.ChristmasTree, L.LivingRoom, L.Porch, L.ParentBedroom],
-                                        [D.KidBedroom, D.LivingRoom, D.ParentBedroom]),
+        // Christmas Eve: Mom asleep behind her shut door, the rest of the evening lit until the letter puts it out.
+        LevelEnum._8_Christmas => State([.. EveningLights, L.Bathroom], [D.KidBedroom, D.Bathroom, D.LivingRoom]),
         LevelEnum._K_3_ANightToForget => State(EveningLights, [.. EveningDoors, D.ParentBedroom]),
         LevelEnum._K_4_OpeningTheKaleidoscope => State([.. GroundFloorLights, .. BasementLights],
                                                        [.. GroundFloorDoors, D.BasementSteps, D.BasementFlashlightRoom]),

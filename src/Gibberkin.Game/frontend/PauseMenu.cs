@@ -22,6 +22,8 @@ public sealed class PauseMenu : SceneBehaviour, ICancelHandler
     public float holdToQuitTime = 1f;
 
     private float _held;
+    private bool _pressing;
+    private bool _captureCursor;
     private InputLookup _input;
     private bool _open;
     private bool _inOptions;
@@ -48,15 +50,21 @@ public sealed class PauseMenu : SceneBehaviour, ICancelHandler
         {
             Close(captureCursor: false);
             _held = 0f;
+            _pressing = false;
             return;
         }
         InputManager? input = _input.Get();
         if (input == null) return;
-        if (input!.exit.pressed) _held += Time.unscaledDeltaTime;
-        if (!input.exit.justReleased) return;
-        bool shortPress = _held < holdToQuitTime;
-        _held = 0f;
-        if (!shortPress) return;
+        // One press, one action: a press is taken from its start to its first release.
+        if (input!.exit.justPressed)
+        {
+            _pressing = true;
+            _held = 0f;
+        }
+        else if (input.exit.pressed && _pressing) _held += Time.unscaledDeltaTime;
+        if (!input.exit.justReleased || !_pressing) return;
+        _pressing = false;
+        if (_held >= holdToQuitTime) return;
         if (_open) Back();
         else if (!TimeManager.IsPaused && !GameConsole.GetIsConsoleOpen()) Open();
     }
@@ -97,8 +105,19 @@ public sealed class PauseMenu : SceneBehaviour, ICancelHandler
         if (holder != null) holder!.SetActive(false);
         UISystem.Current.SetSelected(null);
         TimeManager.Resume(TimeManager.PauseScreen);
+        // Taken at the end of the frame: the player's look reads this frame's Exit release as "free the cursor".
+        _captureCursor = captureCursor;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_captureCursor) return;
+        _captureCursor = false;
         FirstPersonController? player = RM.fpsController;
-        if (captureCursor && player != null) player!.m_MouseLook.CaptureCursor();
+        if (player == null) return;
+        player!.m_MouseLook.CaptureCursor();
+        Cursor.lockState = CursorLockMode.Locked;
+        Cursor.visible = false;
     }
 
     /// <summary>One step back: from the options to the pause list, from the pause list to the game.</summary>

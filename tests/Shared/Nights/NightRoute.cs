@@ -135,7 +135,8 @@ public sealed partial class NightRoute
         UseQuest(NightOne.GiftName);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
         Assert.True(Needs.IsHungry(), "the toy comes out of its box hungry");
-        Assert.Equal("Kitchen\nFeed Gibberkin in the kitchen", ExpectTask(NightOne.FoodName));
+        Assert.True(Needs.batteryLocked && Needs.dirtinessLocked, "the other needs wait for their tasks");
+        Assert.Equal("Kitchen\nFeed Gibberkin: its food is on the kitchen counter", ExpectTask(NightOne.FoodName));
 
         _bot.Walk(LivingDoorOut, FoyerMid, HallFoyer, HallKitchen, KitchenIn, AtCounter);
         UseQuest(NightOne.FoodName);
@@ -184,6 +185,7 @@ public sealed partial class NightRoute
         _bot.Walk(AtBed);
         UseQuest(NightTwo.ToyBoxName);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
+        Assert.True(Needs.batteryLocked && Needs.dirtinessLocked, "no charger or brush tonight, so those needs must not run down");
 
         _bot.Walk(KidIn, HallKid, HallKitchen, KitchenIn, AtCounter);
         UseQuest(NightTwo.FoodName);

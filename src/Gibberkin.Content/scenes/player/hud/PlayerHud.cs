@@ -172,6 +172,9 @@ public static class PlayerHud
 
     // ---- gift egg -------------------------------------------------------------------------------
 
+    /// <summary>What the eggs are for, said on every egg screen: the last night's ending depends on finding them all.</summary>
+    public const string EggWorth = "Gibberkin saves every egg you find for Christmas Eve. Find them all!";
+
     private static void BuildEggScreen(HUD hud, Transform root)
     {
         CanvasGroup group = ModalGroup(root, "EggScreen");
@@ -186,10 +189,11 @@ public static class PlayerHud
         hud.itemImage = egg;
 
         hud.eggItemText = Label(g, "EggItemText", 36f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(900f, 50f));
-        RichTextLabel number = Label(g, "EggNumberText", 16f, TextAnchor.UpperCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -142f), new Vector2(900f, 60f));
+        RichTextLabel number = Label(g, "EggNumberText", 16f, TextAnchor.UpperCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -142f), new Vector2(900f, 90f));
         number.rectTransform.pivot = new Vector2(0.5f, 1f);
         number.color = Dim;
         hud.eggNumberText = number;
+        hud.eggWorthText = EggWorth;
     }
 
     // ---- collected item -------------------------------------------------------------------------
