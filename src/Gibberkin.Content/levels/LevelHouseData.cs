@@ -43,8 +43,9 @@ public static class LevelHouseData
         LevelEnum._3_MamasBoy => State([.. EveningLights, L.BasementSteps], EveningDoors),
         // Hide-and-seek needs every room reachable.
         LevelEnum._4_FunnyGames => State([.. EveningLights, L.Bathroom, L.DiningRoom], [.. GroundFloorDoors, D.BasementSteps]),
-        LevelEnum._6_TheParty => State([.. EveningLights, L.BasementSteps, L.BasementMainRoom, L.BasementHallwayToMainRoom],
-                                       [.. EveningDoors, D.BasementSteps]),
+        // The party: the way down to the toy room lit, the back door open onto the dark yard.
+        LevelEnum._6_TheParty => State([.. EveningLights, L.DiningRoom, L.BasementSteps, L.BasementLaundry, L.BasementGibberkinRoom],
+                                       [.. EveningDoors, D.BasementSteps, D.Back]),
         // The seance: the house low, the stair bulb and the basement hallway on, the big room left to the candles.
         LevelEnum._7_ThereSheIs => State([L.KidBedroom, L.Foyer, L.ChristmasTree, L.Porch, L.BasementSteps, L.BasementHallwayToMainRoom],
                                          [D.KidBedroom, D.ParentBedroom, D.LivingRoom, D.BasementSteps]),

@@ -8,7 +8,7 @@ public sealed partial class NightRoute
 {
     // The big basement room: round the posts at x 3, to the south-west of the star.
     private static readonly Vector3 MainRoomWest = new(2.0f, 0f, 9.0f), BySeance = new(2.2f, 0f, 5.9f), ByCushion = new(2.3f, 0f, 6.8f);
-    private static readonly Vector3 ByCandleSpot = new(1.6f, 0f, 7.9f);
+    private static readonly Vector3 ByCandleSpot = new(1.6f, 0f, 7.9f), SouthOfTape = new(2.8f, 0f, 6.0f);
     // The laundry: in through the passage by the stair foot, round the basket to the corner past the sink.
     private static readonly Vector3 LaundryIn = new(9.9f, 0f, 11.3f), LaundryMid = new(11.5f, 0f, 9.8f), ByHiddenCandle = new(12.3f, 0f, 8.9f);
     // The living room, round the coffee table to the television stand.
@@ -69,18 +69,22 @@ public sealed partial class NightRoute
         _bot.Calibrate();
 
         // The rolled-away candle, found without running, and put back.
-        Assert.True(_bot.Until(() => RM.mamaManager!.currentState == MamaState.PATROL, 60 * 30), "Mama did not come back after the restart");
-        Sneak(MainRoomWest, CellarHall, StairFoot, LaundryIn, LaundryMid, ByHiddenCandle);
-        UseQuest(NightSeven.CandleName);
-        Interactable spot = Thing(NightSeven.CandleBackName);
-        Assert.True(spot.gameObject.activeInHierarchy);
-        Assert.Contains("Put the candle back", RM.hud!.questLine, StringComparison.Ordinal);
-        Sneak(LaundryMid, LaundryIn, StairFoot, CellarHall, MainRoomWest, ByCandleSpot);
-        atTask?.Invoke(NightSeven.CandleBackName);
-        _bot.Use(spot.transform.position, () => !spot.gameObject.activeSelf);
+        Leg(NightSeven.CandleName, () =>
+        {
+            Assert.True(_bot.Until(() => RM.mamaManager!.currentState == MamaState.PATROL, 60 * 30), "Mama did not come back after the restart");
+            Sneak(MainRoomWest, CellarHall, StairFoot, LaundryIn, LaundryMid, ByHiddenCandle);
+            UseQuest(NightSeven.CandleName);
+            Interactable spot = Thing(NightSeven.CandleBackName);
+            Assert.True(spot.gameObject.activeInHierarchy);
+            Assert.Contains("Put the candle back", RM.hud!.questLine, StringComparison.Ordinal);
+            Sneak(LaundryMid, LaundryIn, StairFoot, CellarHall, MainRoomWest, ByCandleSpot);
+            atTask?.Invoke(NightSeven.CandleBackName);
+            _bot.Use(spot.transform.position, () => !spot.gameObject.activeSelf);
+        });
 
         // The restart: Mama sent off, the tape rising off the floor, barks from the dark.
         AwaitQuest(NightSeven.RestartName);
+        _bot.Walk(MainRoomWest, BySeance, SouthOfTape);
         GameObject tape = Named(NightSeven.TapeName);
         float restY = tape.transform.position.y;
         Assert.True(_bot.Until(() => tape.transform.position.y > restY + 1f, 60 * 10), "the tape never rose");
@@ -95,15 +99,20 @@ public sealed partial class NightRoute
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
 
         // Up to the television with Mama called back, quietly.
-        AwaitQuest(NightSeven.VcrName);
-        Sneak(MainRoomWest, CellarHall, StairFoot, StairTop, HallStairs, HallFoyer, FoyerMid, LivingDoorOut, LivingIn, LivingMid, ByVcr);
-        UseQuestAt(NightSeven.VcrName, NightSeven.VcrAt, () => !CurrentIs(NightSeven.VcrName));
+        Leg(NightSeven.VcrName, () =>
+        {
+            AwaitQuest(NightSeven.VcrName);
+            Sneak(MainRoomWest, CellarHall, StairFoot, StairTop, HallStairs, HallFoyer, FoyerMid, LivingDoorOut, LivingIn, LivingMid, ByVcr);
+            UseQuestAt(NightSeven.VcrName, NightSeven.VcrAt, () => !CurrentIs(NightSeven.VcrName));
+        });
         Assert.Null(RM.mamaManager!.mama);
 
         // Rewinding: watching the television and pressing in rhythm until the count is full.
         AwaitQuest(NightSeven.TvName);
         _bot.Walk(WatchTv);
-        UseQuestAt(NightSeven.TvName, NightSeven.TvAt, () => !CurrentIs(NightSeven.TvName) || RM.fpsController!.controlsLocked, 8f);
+        _bot.LookAt(NightSeven.TvAt);
+        atTask?.Invoke(NightSeven.TvName);
+        _bot.Use(NightSeven.TvAt, () => RM.fpsController!.controlsLocked, 8f);
         WatchInRhythm(() => !CurrentIs(NightSeven.TvName));
         _bot.Calibrate();
 
@@ -120,7 +129,8 @@ public sealed partial class NightRoute
         atTask?.Invoke("presents");
 
         // On the way to bed the kitchen phone rings: answered once.
-        Assert.False(GD.hasAnsweredPhone);
+        // A save that played the first night has the phone unanswered (the first night clears it); this one started here.
+        GD.SetAndSavePhoneAnswer(false);
         _bot.Walk(CellarHall, StairFoot, StairTop, HallStairs, HallKid, KidIn);
         SpookyPhone phone = Thing(NightSeven.PhoneName).GetComponent<SpookyPhone>()!;
         Assert.True(_bot.Until(() => phone.isRinging, 120), "the phone never rang");
@@ -167,33 +177,87 @@ public sealed partial class NightRoute
         Assert.False(string.IsNullOrEmpty(RM.hud!.hintLine), "a death hint shows after the death");
     }
 
-    /// <summary>Walks the points in turn, waiting out of reach whenever Mama stands near the next one.</summary>
+    /// <summary>Deaths beyond the one on purpose: Mama's choices are random, and a walk can still run into her.</summary>
+    public int extraDeaths;
+
+    private static bool Died() => RM.fpsController == null || Camera.main == null || RM.mamaManager == null
+                                  || RM.mamaManager.freezeStateSetting || !GS.levelInitialized;
+
+    /// <summary>
+    /// Plays a leg of the night that Mama may end; after a death the night comes back at its checkpoint with the
+    /// named quest running, and the leg is played again (at most five times in all).
+    /// </summary>
+    private void Leg(string resumesWith, Action leg)
+    {
+        for (int tries = 0; ; tries++)
+        {
+            try
+            {
+                leg();
+                return;
+            }
+            catch (Exception) when (Died() && tries < 4)
+            {
+                extraDeaths++;
+                Assert.True(_bot.Until(() => !GS.levelInitialized, 60 * 20), "the level was not built again after the death");
+                Assert.True(_bot.Until(() => GS.levelInitialized && RM.loader != null && !RM.loader!.GetIsLoading() && RM.questOrder != null
+                                             && RM.questOrder.currentQuest != null && RM.fpsController != null, 60 * 90), "the level did not come back");
+                Assert.True(_bot.Until(() => GS.acceptInput, 1200));
+                AwaitQuest(resumesWith);
+                _bot.Calibrate();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Walks the points in turn a short step at a time, waiting (and looking away from her, since being looked at
+    /// holds her where she stands, even in the dark) whenever Mama stands near the next step or is still arriving.
+    /// </summary>
     private void Sneak(params Vector3[] points)
     {
         foreach (Vector3 p in points)
         {
-            if (!Clear(p))
+            while (true)
             {
-                // Looking her way holds her where she stands, even in the dark: look away and let her go.
-                Vector3 me = RM.fpsController!.transform.position;
-                Vector3 away = me - RM.mamaManager!.mamaScript!.transform.position;
-                _bot.LookAt(me + new Vector3(away.x, 0f, away.z).normalized * 3f + Vector3.up * 0.7f);
+                Vector3 at = RM.fpsController!.transform.position;
+                Vector3 d = new(p.x - at.x, 0f, p.z - at.z);
+                if (d.magnitude < 0.3f) break;
+                Vector3 step = d.magnitude > 1.5f ? at + d.normalized * 1.5f : new Vector3(p.x, at.y, p.z);
+                Assert.True(_bot.Until(() => !Arriving(), 60 * 20), "Mama never finished arriving");
+                if (MamaNear(step) is { } node)
+                {
+                    Vector3 away = at - node;
+                    if (new Vector2(away.x, away.z).sqrMagnitude > 0.01f)
+                        _bot.LookAt(Camera.main!.transform.position + new Vector3(away.x, 0f, away.z).normalized * 3f);
+                    Assert.True(_bot.Until(() => MamaNear(step) is null, 60 * 90), "Mama kept standing by " + step);
+                }
+                _bot.Walk(step);
             }
-            Assert.True(_bot.Until(() => Clear(p), 60 * 90), "Mama kept standing by " + p);
-            _bot.Walk(p);
         }
     }
 
-    /// <summary>Mama is not standing within reach of the point (or of the way to it).</summary>
-    private static bool Clear(Vector3 p)
+    /// <summary>Where Mama stands when she is within reach of the point (or of the way to it); null when she is not.</summary>
+    private static Vector3? MamaNear(Vector3 p)
     {
         MamaManager? director = RM.mamaManager;
-        if (director == null || director.mamaScript == null || director.mamaScript.currentPatrolNode == null) return true;
-        if (director.currentState == MamaState.INACTIVE) return true;
-        Vector3 node = director.mamaScript.currentPatrolNode.transform.position;
+        if (director == null) return null;
+        if (director.currentState == MamaState.INACTIVE) return null;
+        Mama? body = director.mamaScript;
+        if (body == null) return null;
+        PatrolNode? current = body.currentPatrolNode;
+        if (current == null) return null;
+        Vector3 node = current.transform.position;
         Vector3 at = RM.fpsController!.transform.position;
         Vector3 mid = (at + new Vector3(p.x, at.y, p.z)) * 0.5f;
-        return Flat(node, p) > 2.7f && Flat(node, mid) > 2.7f;
+        return Flat(node, p) > 4.5f && Flat(node, mid) > 4.5f ? null : node;
+    }
+
+    /// <summary>Mama is on her way in (the lights dying): she may appear anywhere, so the bot waits for her to stand somewhere.</summary>
+    private static bool Arriving()
+    {
+        MamaManager? director = RM.mamaManager;
+        MamaSpawner? spawner = director != null ? director.spawnerRef : null;
+        return spawner != null && spawner.currentActivationState == MamaSpawner.ActivationState.ACTIVATING;
     }
 
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.x - b.x, a.z - b.z).magnitude;

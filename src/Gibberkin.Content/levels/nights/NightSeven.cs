@@ -85,18 +85,20 @@ public static class NightSeven
     {
         start.SetPositionAndRotation(NightTwo.StartAt, Quaternion.Euler(0f, 0f, 0f));
         Transform g = QuestProps.Group(levelRoot, LevelQuests.GroupName, LevelEnum._7_ThereSheIs);
+        // The group switches its direct children on as the night starts; what shows up later waits in here, switched off.
+        Transform later = QuestProps.Node(g, "N7_Later");
 
         Interactable box = QuestProps.Prop(g, ToyBoxName, QuestType.FIND_GIBBERKIN, "Your bedroom", "Take Gibberkin out of its box", "Take Gibberkin",
             1.5f, ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f), A.GibberkinCarry);
         box.hint = "Gibberkin wants to call Mama with a seance. The pentagram is in the big basement room: the stairs are off the hallway";
 
         // The candles: unlit round the star until the matches are struck, then burning, then knocked over.
-        Transform candles = Node(g, "N7_Candles");
+        Transform candles = QuestProps.Node(g, "N7_Candles");
         Vector3[] points = CandlePoints;
-        GameObject unlit = Node(candles, "N7_CandlesUnlit").gameObject;
-        GameObject lit = Node(candles, "N7_CandlesLit").gameObject;
-        GameObject knocked = Node(candles, "N7_CandlesKnocked").gameObject;
-        GameObject red = Node(candles, "N7_CandlesRed").gameObject;
+        GameObject unlit = QuestProps.Node(candles, "N7_CandlesUnlit").gameObject;
+        GameObject lit = QuestProps.Node(candles, "N7_CandlesLit").gameObject;
+        GameObject knocked = QuestProps.Node(candles, "N7_CandlesKnocked").gameObject;
+        GameObject red = QuestProps.Node(candles, "N7_CandlesRed").gameObject;
         var allCandles = new List<Candle>();
         for (int i = 0; i < points.Length; i++)
         {
@@ -114,7 +116,7 @@ public static class NightSeven
 
         Interactable matches = QuestProps.Prop(g, MatchesName, QuestType.LIGHT_CANDLE, "Basement", "Light the candles around the pentagram", "Light the candles",
             1.5f, MatchesAt, new Vector3(0.2f, 0.06f, 0.12f), new Color(0.9f, 0.15f, 0.1f));
-        Glowing(matches, new Color(0.6f, 0.1f, 0.05f));
+        QuestProps.Glowing(matches, new Color(0.6f, 0.1f, 0.05f));
         matches.additionalActiveObjects.Add(lit);
         matches.additionalInactiveObjects.Add(unlit);
         matches.hint = "Now set Gibberkin down in the middle of the star";
@@ -125,7 +127,7 @@ public static class NightSeven
         Interactable cushion = QuestProps.Prop(g, CushionName, QuestType.PLACE_GIBBERKIN_ON_PENTAGRAM, "Basement", "Put Gibberkin in the middle of the pentagram",
             "Put Gibberkin down", 1.2f, CushionAt, new Vector3(0.42f, 0.06f, 0.42f), new Color(0.55f, 0.05f, 0.12f), A.GibberkinUncarry);
         cushion.setInactiveOnInteract = false;
-        GameObject sitting = GibberkinModel.Build(g);
+        GameObject sitting = GibberkinModel.Build(later);
         sitting.name = "N7_GibberkinOnPentagram";
         sitting.transform.SetPositionAndRotation(CushionAt + new Vector3(0f, 0.03f, 0f), Quaternion.Euler(0f, 180f, 0f));
         sitting.SetActive(false);
@@ -140,33 +142,33 @@ public static class NightSeven
         startSeance.pentagramCandle = tallCandle;
         startSeance.forceFlashlightOff = true;
         startSeance.checkpoint = seanceSpawn;
-        Hint(startSeance.gameObject, "She's here, and she's fast. A candle rolled away towards the laundry: find it without running");
+        QuestProps.Hint(startSeance.gameObject, "She's here, and she's fast. A candle rolled away towards the laundry: find it without running");
 
         // The candle that rolled into the toy room glows faintly; taken, it goes back on the star's north point.
         Interactable rolled = QuestProps.Prop(g, CandleName, QuestType.FIND_HIDDEN_CANDLE, "Basement", "Find the candle that rolled away",
             "Take the candle", 1f, HiddenCandleAt, new Vector3(0.22f, 0.07f, 0.07f), new Color(0.95f, 0.9f, 0.75f));
         rolled.actions.interactActions.Remove(A.CompleteQuest);
         rolled.transform.rotation = Quaternion.Euler(0f, 30f, 0f);
-        Glowing(rolled, new Color(0.55f, 0.42f, 0.2f));
+        QuestProps.Glowing(rolled, new Color(0.55f, 0.42f, 0.2f));
         Light rolledGlow = SeanceProps.Glow(rolled.transform, "N7_RolledGlow", HiddenCandleAt + new Vector3(0f, 0.3f, 0f), new Color(1f, 0.7f, 0.35f), 0.6f, 2.2f);
         rolledGlow.GetComponent<CandleFlicker>()!.enabled = true;
         rolled.hint = "Put it back on the pentagram, in the gap among the candles";
         rolled.updateHUDText = true;
         rolled.newHUDQuest = "Basement\nPut the candle back on the pentagram";
-        Interactable spot = Usable(g, CandleBackName, "Put the candle back", 1f, CandleSpotAt + new Vector3(0f, 0.03f, 0f),
+        Interactable spot = QuestProps.Usable(later, CandleBackName, "Put the candle back", 1f, CandleSpotAt + new Vector3(0f, 0.03f, 0f),
             new Vector3(0.16f, 0.05f, 0.16f), new Color(0.95f, 0.9f, 0.75f));
         spot.actions.interactActions.Add(A.CompleteQuest);
-        Glowing(spot, new Color(0.6f, 0.45f, 0.2f));
+        QuestProps.Glowing(spot, new Color(0.6f, 0.45f, 0.2f));
         spot.gameObject.SetActive(false);
         rolled.setObjectActiveOnInteract = spot.gameObject;
-        Candle returned = SeanceProps.Candle(g, "N7_ReturnedCandle", CandleSpotAt, lit: false, height: 0.32f);
+        Candle returned = SeanceProps.Candle(later, "N7_ReturnedCandle", CandleSpotAt, lit: false, height: 0.32f);
         returned.gameObject.SetActive(false);
         spot.additionalActiveObjects.Add(returned.gameObject);
         allCandles.Add(returned);
 
         // The tape lies before the toy all night; the restart lifts it, singing, while Mama barks from the dark.
         Interactable tape = QuestProps.Prop(g, TapeName, QuestType.GRAB_VHS, "Basement", "Take the tape, and Gibberkin", "Take the tape",
-            1f, TapeAt, new Vector3(0.19f, 0.025f, 0.105f), new Color(0.08f, 0.08f, 0.09f), A.KillScreenshake, A.GibberkinCarry);
+            1f, TapeAt, new Vector3(0.19f, 0.025f, 0.105f), new Color(0.08f, 0.08f, 0.09f), A.KillScreenshake, A.GibberkinCarrySilent);
         SeanceProps.Levitation(tape.gameObject, 1.25f);
         tape.gameObject.AddComponent<LoopVHSSound>();
         tape.additionalInactiveObjects.Add(sitting);
@@ -187,13 +189,14 @@ public static class NightSeven
         Interactable vcr = QuestProps.Prop(g, VcrName, QuestType.BRING_VHS_TO_TV, "Living room", "Put the tape in the VCR under the television", "Put the tape in",
             1.2f, VcrAt, new Vector3(0.38f, 0.07f, 0.26f), new Color(0.12f, 0.12f, 0.13f), A.MamaDeactivate);
         vcr.setInactiveOnInteract = false;
-        Glowing(vcr, new Color(0.05f, 0.35f, 0.1f));
+        QuestProps.Glowing(vcr, new Color(0.05f, 0.35f, 0.1f));
         vcr.hint = "She's gone quiet. Watch the tape: keep pressing to rewind it";
 
-        Interactable tv = QuestProps.Prop(g, TvName, QuestType.REWIND_VHS, "Living room", "Rewind the tape on the television", "Watch",
-            0.9f, TvAt + new Vector3(0f, 0f, -0.03f), new Vector3(0.9f, 0.5f, 0.02f), new Color(0.05f, 0.05f, 0.08f), A.EnterTVMode);
-        tv.setInactiveOnInteract = false;
-        tv.actions.interactActions.Remove(A.CompleteQuest); // the television completes it when the tape is rewound
+        // Rewinding is watching: the television's own TV mode completes the task when the count is full.
+        QuestTrigger rewind = QuestProps.Volume(later, TvName, QuestType.REWIND_VHS, "Living room\nRewind the tape: watch the television",
+            TvAt + new Vector3(0f, 2f, 0f), new Vector3(0.05f, 0.05f, 0.05f));
+        rewind.gameObject.SetActive(false);
+        rewind.gameObject.AddComponent<OfferTelevision>();
 
         Interactable breakTape = QuestProps.Prop(g, BreakName, QuestType.DESTROY_TAPE, "Living room", "Take the tape out and break it", "Break the tape",
             1.5f, VcrAt + new Vector3(0f, 0.04f, -0.16f), new Vector3(0.19f, 0.025f, 0.105f), new Color(0.08f, 0.08f, 0.09f));
@@ -204,7 +207,7 @@ public static class NightSeven
         crunch.houseActions.Add(new TriggerActionHouseData { doors = [new DoorData(HouseManager.DoorType.BasementSteps, false)] });
 
         // The end of the seance: the presents wait round the dark pentagram when the lights return.
-        Transform presents = Node(g, "N7_Presents");
+        Transform presents = QuestProps.Node(later, "N7_Presents");
         Presents(presents);
         presents.gameObject.SetActive(false);
         QuestFinishSeance finish = Seance<QuestFinishSeance>(g, FinishName, QuestType.FINISH_SEANCE, "Somewhere below, glass breaks...");
@@ -213,7 +216,7 @@ public static class NightSeven
         finish.lights.AddRange([litGlow.gameObject, redGlow.gameObject]);
         finish.candles = [.. allCandles];
         finish.forceFlashlightOff = true;
-        Hint(finish.gameObject, "The basement door swung open and the lights came back. She left something by the pentagram... then get to bed");
+        QuestProps.Hint(finish.gameObject, "The basement door swung open and the lights came back. She left something by the pentagram... then get to bed");
 
         QuestProps.Prop(g, BedName, QuestType.GO_TO_BED, "Your bedroom", "Go to bed", "Sleep",
             1.5f, BedAt, new Vector3(0.8f, 0.14f, 0.9f), new Color(0.35f, 0.45f, 0.85f), A.CompleteLevel);
@@ -242,47 +245,13 @@ public static class NightSeven
         return q;
     }
 
-    /// <summary>A hint shown when the quest on the object completes.</summary>
-    private static void Hint(GameObject quest, string text)
-    {
-        Trigger t = quest.AddComponent<Trigger>();
-        t.hintAction.hintText = text;
-    }
-
-    private static Transform Node(Transform parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        return go.transform;
-    }
-
-    private static void Glowing(Interactable it, Color glow)
-        => it.GetComponent<MeshRenderer>()!.sharedMaterial!.SetColor("_EmissionColor", glow);
-
-    /// <summary>A box-shaped thing the player can use that is no quest of its own (a later step of a quest's chain).</summary>
-    private static Interactable Usable(Transform parent, string name, string actionText, float holdTime, Vector3 position, Vector3 size, Color color)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.position = position;
-        go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cube();
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(name) { color = color };
-        go.AddComponent<BoxCollider>();
-        Interactable it = go.AddComponent<Interactable>();
-        it.actionText = actionText;
-        it.holdTime = holdTime;
-        it.currentState = Interactable.State.Enabled;
-        return it;
-    }
-
     /// <summary>The kitchen's wall phone, which rings once the player heads for bed; picking up is answering.</summary>
     private static void Phone(Transform g)
     {
-        Interactable handset = Usable(g, PhoneName, "Answer the phone", 0.9f, PhoneAt, new Vector3(0.08f, 0.24f, 0.12f), new Color(0.85f, 0.8f, 0.65f));
+        Interactable handset = QuestProps.Usable(g, PhoneName, "Answer the phone", 0.9f, PhoneAt, new Vector3(0.08f, 0.24f, 0.12f), new Color(0.85f, 0.8f, 0.65f));
         handset.currentState = Interactable.State.Hidden;
         handset.setInactiveOnInteract = false;
-        Glowing(handset, new Color(0.25f, 0.22f, 0.15f));
+        QuestProps.Glowing(handset, new Color(0.25f, 0.22f, 0.15f));
         SpookyPhone phone = handset.gameObject.AddComponent<SpookyPhone>();
         handset.onInteractEvent.Add(phone, p => p.OnAnswerPhone());
         var volume = new GameObject("N7_PhoneTrigger") { layer = GameLayers.Trigger };

@@ -98,12 +98,14 @@ internal static class SeanceProps
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 
-    /// <summary>Gives the tape an animator whose state "levitateTransition" lifts it <paramref name="rise"/> metres over four seconds and holds it there.</summary>
+    /// <summary>Gives the tape an animator whose state "levitateTransition" lifts it <paramref name="rise"/> metres over four seconds, turning it up on its end, and holds it there.</summary>
     public static void Levitation(GameObject tape, float rise)
     {
         float y = tape.transform.localPosition.y;
         var clip = new AnimationClip(QuestRestartSeance.LevitateState) { wrapMode = WrapMode.ClampForever };
         clip.SetCurve("", null, "localPosition.y", AnimationCurve.EaseInOut(0f, y, 4f, y + rise));
+        // Rising, it turns up on its end to show its label to the room's south side.
+        clip.SetCurve("", null, "localEulerAngles.x", AnimationCurve.EaseInOut(0f, 0f, 4f, -80f));
         var controller = new AnimatorController("tape");
         controller.AddState("rest", 1f, true);
         controller.AddState(QuestRestartSeance.LevitateState, clip);

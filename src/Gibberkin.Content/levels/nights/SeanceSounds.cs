@@ -21,6 +21,11 @@ internal static class SeanceSounds
         Add(library, NightSeven.CrunchSound, SoundPresets.Crunch(seed: 74), volume: 0.9f);
         Add(library, NightSeven.SlamSound, SoundPresets.Thud(seed: 75), volume: 1f);
         Add(library, NightSeven.MatchSound, SoundPresets.Hiss(seed: 76), volume: 0.6f);
+        // The party's scare and the phone of the last two nights, unless the scares' own sounds are registered first.
+        Add(library, TeaPartyLightsOffOn.StingSound, SoundPresets.Sting(positive: false, seed: 78), "Music", volume: 1f);
+        Add(library, "phone_ring_loop", PhoneRing(), loop: true, volume: 0.8f);
+        Add(library, "phone_ending", SoundPresets.Growl(seed: 79), volume: 0.5f);
+        Add(library, SpookyPhone.GlitchSound, SoundPresets.Glitch(seed: 80), volume: 0.7f);
     }
 
     /// <summary>Sixteen seconds: four four-second phrases of eight notes over a bass of two-second notes.</summary>
@@ -75,6 +80,17 @@ internal static class SeanceSounds
                 kind = LayerKind.Tone, frequency = 880f, harmonics = 2, harmonicFalloff = 0.3f, notes = box, noteLength = 0.5f, gain = 0.45f,
                 envelope = new Envelope(0.004f, 0.4f, 0.1f, 0.05f), vibratoRate = 0.7f, vibratoDepth = 0.35f, jitter = 0.1f,
             });
+    }
+
+    /// <summary>An old bell phone: two bursts of a trilling double tone, then silence, two seconds round.</summary>
+    public static SoundRecipe PhoneRing()
+    {
+        var trill = new Envelope(0.005f, 0f, 1f, 0.01f, false);
+        return new SoundRecipe { seed = 81, sampleRate = 24000, duration = 3f, gain = 0.35f, loopable = true, lowPass = 5000f }
+            .Add(new SoundLayer { kind = LayerKind.Oscillator, waveform = Waveform.Square, frequency = 880f, vibratoRate = 20f, vibratoDepth = 1.2f,
+                                  start = 0f, duration = 0.45f, envelope = trill })
+            .Add(new SoundLayer { kind = LayerKind.Oscillator, waveform = Waveform.Square, frequency = 880f, vibratoRate = 20f, vibratoDepth = 1.2f,
+                                  start = 0.6f, duration = 0.45f, envelope = trill });
     }
 
     private static void Add(AudioLibrary library, string name, SoundRecipe recipe, string category = "SFX", bool loop = false, float volume = 1f)
