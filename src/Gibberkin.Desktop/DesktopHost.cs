@@ -36,6 +36,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Frame on which <c>--screenshot</c> is taken (the scene is loaded and woken by then).</summary>
     public int screenshotFrame = 10;
+    /// <summary>
+    /// When set, <c>--screenshot</c> waits from <see cref="screenshotFrame"/> on for this to be true (a level that can
+    /// be played), for at most <see cref="ScreenshotWaitFrames"/> frames, after which it takes what is there.
+    /// </summary>
+    public Func<bool>? screenshotReady;
+    public const int ScreenshotWaitFrames = 60 * 90;
 
     /// <summary>When set, the frame rate is not limited (benchmarks).</summary>
     public bool unlimitedFrameRate;
@@ -62,6 +68,8 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         if (options.frames > 0 && options.screenshot is not null) screenshotFrame = options.frames;
     }
+
+    private bool ScreenshotDue() => screenshotReady is null || _frame + 1 >= screenshotFrame + ScreenshotWaitFrames || screenshotReady();
 
     /// <summary>Opens the window and the renderer; false (with a logged error) when there is no display.</summary>
     /// <summary>Why <see cref="Open"/> failed, for the terminal.</summary>
@@ -259,7 +267,7 @@ public sealed class DesktopHost : IDisposable
                 _effects.Present(fx, (float)_runtime.time.unscaledTime, w, h);
             }
             else _effects.Overlay(fx, (float)_runtime.time.unscaledTime, w, h);
-            if (_options.screenshot is not null && _frame + 1 >= screenshotFrame && !screenshotSaved) SaveScreenshot(_options.screenshot);
+            if (_options.screenshot is not null && _frame + 1 >= screenshotFrame && !screenshotSaved && ScreenshotDue()) SaveScreenshot(_options.screenshot);
             if (_framePath is not null)
             {
                 string path = _framePath;

@@ -43,6 +43,26 @@ public sealed class HostPieceTests
         Assert.Null(GameBoot.ChooseStartScene(new SceneCatalog(), level, boot));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("_2_MinorMischief", true)]   // a level by its name
+    [InlineData("b", true)]                  // a scene by its name
+    [InlineData("nightone", false)]
+    [InlineData("None", false)]
+    public void A_level_argument_names_a_level_or_a_scene_or_says_which_names_would_do(string? level, bool ok)
+    {
+        var catalog = new SceneCatalog();
+        catalog.Register("b", _ => { });
+        Assert.Equal(ok, LevelArgument.Check(catalog, level, out string message));
+        Assert.Equal(ok, message.Length == 0);
+        if (ok) return;
+        Assert.Contains("'" + level + "'", message, StringComparison.Ordinal);
+        Assert.Contains("_1_ANightToRemember", message, StringComparison.Ordinal);
+        Assert.Contains("_Memory_11_ChristmasAgain", message, StringComparison.Ordinal);
+        Assert.True(GameBoot.StartsALevel(catalog, "_2_MinorMischief"));
+        Assert.False(GameBoot.StartsALevel(catalog, "b"));
+    }
+
     [Fact]
     public void The_level_given_on_the_command_line_is_readable_by_the_game()
     {

@@ -12,9 +12,9 @@ namespace Gibberkin.Desktop.Tests;
 /// </summary>
 public sealed class NightWindowPlayTests(ITestOutputHelper output)
 {
-    private static bool WholeNights => Environment.GetEnvironmentVariable("GIBBERKIN_NIGHT_PLAY") == "1";
+    internal static bool WholeNights => Environment.GetEnvironmentVariable("GIBBERKIN_NIGHT_PLAY") == "1";
 
-    private static string ShotDir(string name)
+    internal static string ShotDir(string name)
     {
         string? chosen = Environment.GetEnvironmentVariable("GIBBERKIN_NIGHT_SHOTS");
         return !string.IsNullOrEmpty(chosen) ? chosen : Path.Combine(Path.GetTempPath(), "gibberkin-" + name + "-" + Guid.NewGuid().ToString("N"));

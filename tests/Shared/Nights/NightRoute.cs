@@ -25,9 +25,25 @@ public sealed partial class NightRoute
     private static readonly Vector3 ByFlashlightDoor = new(5.0f, 0f, 9.5f), FlashlightRoomIn = new(6.9f, 0f, 9.5f);
 
     private static readonly Vector3 FrontDoorEggAt = new(0.45f, 0.12f, 0.45f);
+    // Where the other eggs of nights one and two are picked up from.
+    private static readonly Vector3 AlongTheShelf = new(7.65f, 0f, 9.0f), ByTheDesk = new(7.65f, 0f, 7.8f), ByTheDryer = new(12.5f, 0f, 11.2f);
+    private static readonly Vector3 ByTheBoxes = new(4.6f, 0f, 5.4f);
+
+    /// <summary>Looks at a night's egg by its spot's name and holds until it is collected.</summary>
+    private void PickUpEgg(string eggName)
+    {
+        int index = Array.FindIndex(GD.eggs, e => e.debugName == eggName);
+        Transform spot = EngineObject.FindObjectsOfType<PropSpawner>(true).First(p => p.eggIndex == index).transform;
+        Transform egg = spot.childCount > 0 ? spot.GetChild(0) : spot;
+        atTask?.Invoke("egg-" + eggName);
+        _bot.Use(egg.position, () => GD.HasCollectedEgg(index));
+    }
 
     private readonly NightBot _bot;
     private readonly LevelEnum _level;
+
+    /// <summary>Also pick up every egg of the night on the way (the whole story's every-egg run).</summary>
+    public bool everyEgg;
 
     /// <summary>Called with a task's object name when the player stands at it, looking at it, about to use it.</summary>
     public Action<string>? atTask;
@@ -124,7 +140,9 @@ public sealed partial class NightRoute
         // The house is lit and the eggs of the night lie where their names say.
         Assert.Equal(3, EngineObject.FindObjectsOfType<PropSpawner>(true).Count(p => p.gameObject.activeInHierarchy));
         Assert.True(LitHouseLights() >= 5);
-        Assert.Equal(NightOne.UseHint, RM.hud!.hintLine); // how to use things, up as control comes
+        // How to use things, up as soon as the title card has gone.
+        Assert.True(_bot.Until(() => RM.hud!.hintLine == NightOne.UseHint, 180), "the first hint never showed");
+        Assert.False(RM.hud!.isTitleOnScreen);
         // The egg by the front door, picked up on the way in.
         int frontDoorEgg = Array.FindIndex(GD.eggs, e => e.debugName == "1_front_door");
         Assert.False(GD.HasCollectedEgg(frontDoorEgg));
@@ -136,6 +154,7 @@ public sealed partial class NightRoute
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
         Assert.True(Needs.IsHungry(), "the toy comes out of its box hungry");
         Assert.True(Needs.batteryLocked && Needs.dirtinessLocked, "the other needs wait for their tasks");
+        if (everyEgg) PickUpEgg("1_gibber_box");
         Assert.Equal("Kitchen\nFeed Gibberkin: its food is on the kitchen counter", ExpectTask(NightOne.FoodName));
 
         _bot.Walk(LivingDoorOut, FoyerMid, HallFoyer, HallKitchen, KitchenIn, AtCounter);
@@ -151,6 +170,12 @@ public sealed partial class NightRoute
         Assert.True(Needs.currentBattery < Needs.maxBattery, "its battery is low by the time the charger is due");
         UseQuest(NightOne.ChargerName);
         Assert.Equal(Needs.maxBattery, Needs.currentBattery);
+        if (everyEgg)
+        {
+            _bot.Walk(AlongTheShelf, ByTheDesk);
+            PickUpEgg("1_bedroom");
+            _bot.Walk(AtBed);
+        }
 
         _bot.Walk(KidIn, HallKid, HallFoyer, FoyerMid, LivingDoorOut, LivingIn, AtToys);
         UseQuest(NightOne.ToysName);
@@ -203,7 +228,17 @@ public sealed partial class NightRoute
         Assert.True(litBefore > 0);
         Assert.True(_bot.Until(() => !RM.lightsController!.lightsOn, 600), "the lights go out");
 
-        _bot.Walk(StairFoot, CellarHall, MainRoomIn, ByFlashlightDoor, FlashlightRoomIn);
+        if (everyEgg)
+        {
+            // Before the flashlight wakes Mama: the dryer's top, the main room's far corner, the little room's floor.
+            _bot.Walk(ByTheDryer);
+            PickUpEgg("2_washer");
+            _bot.Walk(Laundry, StairFoot, CellarHall, MainRoomIn, ByTheBoxes);
+            PickUpEgg("2_mama");
+            _bot.Walk(MainRoomIn, ByFlashlightDoor, FlashlightRoomIn);
+            PickUpEgg("2_flashlight_room");
+        }
+        else _bot.Walk(StairFoot, CellarHall, MainRoomIn, ByFlashlightDoor, FlashlightRoomIn);
         Assert.False(RM.flashlight!._isCarryingFlashlight);
         UseQuest(GameManager.FlashlightPickupName);
         Assert.True(RM.flashlight!._isCarryingFlashlight);
