@@ -34,17 +34,8 @@ internal static class QuestProps
     public static Interactable Prop(Transform parent, string name, QuestType type, string quest, string task, string actionText, float holdTime,
                                     Vector3 position, Vector3 size, Color color, params InteractableActions.Actions[] actions)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.position = position;
-        go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cube();
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(name) { color = color };
-        go.AddComponent<BoxCollider>();
-
-        Interactable it = go.AddComponent<Interactable>();
-        it.actionText = actionText;
-        it.holdTime = holdTime;
+        Interactable it = Usable(parent, name, actionText, holdTime, position, size, color);
+        GameObject go = it.gameObject;
         it.quest = quest;
         it.task = task;
         it.currentState = Interactable.State.Hidden;
