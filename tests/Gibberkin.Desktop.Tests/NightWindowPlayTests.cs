@@ -45,6 +45,8 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
     [InlineData(6)]
     [InlineData(7)]
     public void A_whole_night_played_in_the_window_reaches_the_next_night_with_a_picture_of_every_task(int nightNumber)
@@ -59,6 +61,8 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
         {
             1 => LevelEnum._1_ANightToRemember,
             2 => LevelEnum._2_MinorMischief,
+            3 => LevelEnum._3_MamasBoy,
+            4 => LevelEnum._4_FunnyGames,
             6 => LevelEnum._6_TheParty,
             _ => LevelEnum._7_ThereSheIs,
         };
@@ -70,6 +74,8 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
         {
             case 1: night.route.PlayNightOne(); break;
             case 2: night.route.PlayNightTwo(output.WriteLine); break;
+            case 3: night.route.PlayNightThree(output.WriteLine); break;
+            case 4: night.route.PlayNightFour(output.WriteLine); break;
             case 6: night.route.PlayNightSix(output.WriteLine); break;
             default: night.route.PlayNightSeven(output.WriteLine); break;
         }
@@ -80,13 +86,7 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
                          + (night.route.diedAfter >= 0f ? $"; died after {NightRoute.Seconds(night.route.diedAfter)} s" : ""));
         output.WriteLine("pictures in " + night.shotDir);
         AssertPictures(night, prefix + "-99-next-night");
-        int tasks = (nightNumber switch
-        {
-            1 => Content.NightOne.List(),
-            2 => Content.NightTwo.List(),
-            6 => Content.NightSix.List(),
-            _ => Content.NightSeven.List(),
-        }).Count();
+        int tasks = Content.LevelQuests.ListFor(level).Count();
         int taskPictures = night.saved.Count(f => !f.EndsWith("-at.png", StringComparison.Ordinal) && !f.Contains("-99-", StringComparison.Ordinal));
         Assert.True(taskPictures >= tasks, $"{taskPictures} task pictures for {tasks} tasks");
     }

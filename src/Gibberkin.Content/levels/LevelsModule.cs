@@ -37,6 +37,7 @@ public sealed class LevelsModule : IContentModule
         NightSounds.Register(runtime.GetSystem<AudioLibrary>());
         SeanceSounds.Register(runtime.GetSystem<AudioLibrary>());
         NightEightSounds.Register(runtime.GetSystem<AudioLibrary>());
+        BonusSounds.Register(runtime.GetSystem<AudioLibrary>());
 
         SharedScenes.Register(runtime.scenes.catalog);
         LevelScenes.Register(runtime.scenes.catalog);

@@ -32,7 +32,7 @@ public sealed partial class NightRoute
 
         _bot.Walk(KidIn, HallKid, HallStairs, StairTop, StairFoot, CellarHall, MainRoomIn, MainRoomWest, BySeance);
         UseQuest(NightSeven.MatchesName);
-        Assert.True(Named("N7_CandlesLit").activeSelf);
+        Assert.True(Found("N7_CandlesLit").activeSelf);
 
         _bot.Walk(ByCushion);
         UseQuestAt(NightSeven.CushionName, NightSeven.CushionAt, () => CurrentIs(NightSeven.StartName) || CurrentIs(null));
@@ -47,7 +47,7 @@ public sealed partial class NightRoute
         atTask?.Invoke("seance-peak");
         AwaitQuest(NightSeven.CandleName);
         Assert.False(RM.flashlight!.IsGlowing());
-        Assert.True(Named("N7_CandlesKnocked").activeSelf);
+        Assert.True(Found("N7_CandlesKnocked").activeSelf);
 
         // Running up and down the room is the death: she hears it, hunts the noise and strikes.
         MamaManager director = RM.mamaManager!;
@@ -64,7 +64,7 @@ public sealed partial class NightRoute
         }, () => director.freezeStateSetting, 120f), "running about near Mama did not kill");
         diedAfter = start - startedAt + (Time.time - start);
         ComeBackAfterDeath(NightSeven.SeanceSpawnAt, NightSeven.CandleName, 4);
-        Assert.True(Named("N7_CandlesKnocked").activeSelf);
+        Assert.True(Found("N7_CandlesKnocked").activeSelf);
         Assert.False(RM.gibberkin!._isCarryingGibberkin);
         _bot.Calibrate();
 
@@ -85,7 +85,7 @@ public sealed partial class NightRoute
         // The restart: Mama sent off, the tape rising off the floor, barks from the dark.
         AwaitQuest(NightSeven.RestartName);
         _bot.Walk(MainRoomWest, BySeance, SouthOfTape);
-        GameObject tape = Named(NightSeven.TapeName);
+        GameObject tape = Found(NightSeven.TapeName);
         float restY = tape.transform.position.y;
         Assert.True(_bot.Until(() => tape.transform.position.y > restY + 1f, 60 * 10), "the tape never rose");
         Assert.True(AudioController.IsPlaying(NightSeven.SeanceSong), "the tape sings as it rises");
@@ -124,7 +124,7 @@ public sealed partial class NightRoute
         // The room of presents, down the stairs the seance opened.
         _bot.Walk(LivingIn, LivingDoorOut, FoyerMid, HallFoyer, HallStairs, StairTop, StairFoot, CellarHall, MainRoomIn);
         _bot.LookAt(NightSeven.Pentagram + new Vector3(0f, 0.2f, 0f));
-        Assert.True(Named("N7_Presents").activeInHierarchy);
+        Assert.True(Found("N7_Presents").activeInHierarchy);
         Linger();
         atTask?.Invoke("presents");
 
@@ -152,7 +152,7 @@ public sealed partial class NightRoute
         return name is null ? q == null : q != null && q.name == name;
     }
 
-    private static GameObject Named(string name)
+    private static GameObject Found(string name)
         => EngineObject.FindObjectsOfType<Transform>(true).First(t => t.name == name).gameObject;
 
     private void Linger()

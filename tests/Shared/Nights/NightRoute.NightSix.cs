@@ -31,7 +31,7 @@ public sealed partial class NightRoute
         _bot.Walk(DownToTheParty);
         UseQuestAt(NightSix.SeatName, NightSix.SeatAt, () => !CurrentIs(NightSix.SeatName));
         Assert.False(RM.gibberkin!._isCarryingGibberkin);
-        Assert.True(Named("N6_GibberkinAtTable").activeInHierarchy);
+        Assert.True(Found("N6_GibberkinAtTable").activeInHierarchy);
 
         AwaitQuest(NightSix.CupcakesName);
         _bot.Walk(UpFromTheParty);
@@ -40,7 +40,7 @@ public sealed partial class NightRoute
         _bot.Walk(KitchenIn, HallKitchen, HallStairs);
         _bot.Walk(DownToTheParty);
         UseQuest(NightSix.CupcakesBackName);
-        Assert.True(Named("N6_CupcakesOnTable").activeInHierarchy);
+        Assert.True(Found("N6_CupcakesOnTable").activeInHierarchy);
 
         AwaitQuest(NightSix.CandlesName);
         _bot.Walk(UpFromTheParty);
@@ -58,7 +58,7 @@ public sealed partial class NightRoute
         _bot.Walk(YardMid, OutBackDoor, ByBackDoor, KitchenNorthEast, KitchenEast, KitchenIn, HallKitchen, HallStairs);
         _bot.Walk(DownToTheParty);
         UseQuest(NightSix.LightsBackName);
-        Assert.True(Named("N6_LightsOverTable").activeInHierarchy);
+        Assert.True(Found("N6_LightsOverTable").activeInHierarchy);
 
         // The party, until the lights die and the note is left.
         AwaitQuest(NightSix.PartyName);
@@ -67,7 +67,7 @@ public sealed partial class NightRoute
         atTask?.Invoke("party-table");
         Assert.True(_bot.Until(() => CurrentIs(NightSix.NoteName), 60 * 20), "the party never ended");
         Assert.False(RM.lightsController!.lightsOn);
-        Assert.False(Named(NightSix.PartyName + "Things").activeInHierarchy);
+        Assert.False(Found(NightSix.PartyName + "Things").activeInHierarchy);
         Assert.True(_bot.Until(() => Thing(NightSix.NoteName).currentState == Interactable.State.Enabled, 120));
         UseQuest(NightSix.NoteName);
         Assert.Equal(NightSix.NoteCheckpoint, RM.questOrder!.storedCheckpoint);

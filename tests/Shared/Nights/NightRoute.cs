@@ -247,21 +247,7 @@ public sealed partial class NightRoute
 
         // Mama comes up in the basement's main room. Running at her in the dark is the death: the alert, then the strike.
         _bot.Walk(ByFlashlightDoor);
-        MamaManager director = RM.mamaManager!;
-        Assert.True(_bot.Until(() => director.currentState == MamaState.PATROL, 60 * 90), "Mama never came");
-        Assert.Equal("PatrolNode_" + NightTwo.MamaStartNode, director.mamaScript!.currentPatrolNode!.name);
-        atTask?.Invoke("Mama");
-        Assert.True(_bot.RunAt(() => director.mamaScript.transform.position, () => director.freezeStateSetting, 15f), "running at Mama did not kill");
-        diedAfter = Time.time - startedAt;
-        Assert.True(GS.wasKilledByMama);
-        Assert.True(RM.jumpscare!.IsPlaying());
-        Assert.True(_bot.Until(() => !GS.levelInitialized, 600));
-        Assert.True(_bot.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading() && RM.questOrder != null
-                                     && RM.questOrder.currentQuest != null, 60 * 60), "the level did not come back");
-        Assert.True(_bot.Until(() => GS.acceptInput, 1200));
-        Vector3 at = RM.fpsController!.transform.position;
-        Assert.InRange(at.x, NightTwo.CheckpointAt.x - 0.1f, NightTwo.CheckpointAt.x + 0.1f);
-        Assert.InRange(at.z, NightTwo.CheckpointAt.z - 0.1f, NightTwo.CheckpointAt.z + 0.1f);
+        DieToMamaAndResumeAt(NightTwo.MamaStartNode, NightTwo.CheckpointAt, 90);
         AwaitQuest(NightTwo.BedName);
         Assert.Equal(5, RM.questOrder!.currentQuestIndex);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
@@ -272,5 +258,28 @@ public sealed partial class NightRoute
         _bot.Calibrate();
         _bot.Walk(MainRoomIn, CellarHall, StairFoot, StairTop, HallStairs, HallKid, KidIn, AtBed);
         GoToSleep(NightTwo.BedName, NightTwo.BedAt, LevelEnum._3_MamasBoy);
+    }
+
+    /// <summary>
+    /// Waits for Mama to come in on the night's first node and runs at her until she strikes; then waits for the
+    /// level to come back and checks the player stands at the checkpoint.
+    /// </summary>
+    private void DieToMamaAndResumeAt(int startNode, Vector3 checkpoint, int secondsToCome)
+    {
+        MamaManager director = RM.mamaManager!;
+        Assert.True(_bot.Until(() => director.currentState == MamaState.PATROL, 60 * secondsToCome), "Mama never came");
+        Assert.Equal("PatrolNode_" + startNode, director.mamaScript!.currentPatrolNode!.name);
+        atTask?.Invoke("Mama");
+        Assert.True(_bot.RunAt(() => director.mamaScript.transform.position, () => director.freezeStateSetting, 15f), "running at Mama did not kill");
+        diedAfter = Time.time - startedAt;
+        Assert.True(GS.wasKilledByMama);
+        Assert.True(RM.jumpscare!.IsPlaying());
+        Assert.True(_bot.Until(() => !GS.levelInitialized, 600));
+        Assert.True(_bot.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading() && RM.questOrder != null
+                                     && RM.questOrder.currentQuest != null, 60 * 60), "the level did not come back");
+        Assert.True(_bot.Until(() => GS.acceptInput, 1200));
+        Vector3 at = RM.fpsController!.transform.position;
+        Assert.InRange(at.x, checkpoint.x - 0.1f, checkpoint.x + 0.1f);
+        Assert.InRange(at.z, checkpoint.z - 0.1f, checkpoint.z + 0.1f);
     }
 }

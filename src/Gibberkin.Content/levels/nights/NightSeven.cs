@@ -155,7 +155,7 @@ public static class NightSeven
         rolled.hint = "Put it back on the pentagram, in the gap among the candles";
         rolled.updateHUDText = true;
         rolled.newHUDQuest = "Basement\nPut the candle back on the pentagram";
-        Interactable spot = QuestProps.Usable(later, CandleBackName, "Put the candle back", 1f, CandleSpotAt + new Vector3(0f, 0.03f, 0f),
+        Interactable spot = QuestProps.UsableBox(later, CandleBackName, "Put the candle back", 1f, CandleSpotAt + new Vector3(0f, 0.03f, 0f),
             new Vector3(0.16f, 0.05f, 0.16f), new Color(0.95f, 0.9f, 0.75f));
         spot.actions.interactActions.Add(A.CompleteQuest);
         QuestProps.Glowing(spot, new Color(0.6f, 0.45f, 0.2f));
@@ -248,7 +248,7 @@ public static class NightSeven
     /// <summary>The kitchen's wall phone, which rings once the player heads for bed; picking up is answering.</summary>
     private static void Phone(Transform g)
     {
-        Interactable handset = QuestProps.Usable(g, PhoneName, "Answer the phone", 0.9f, PhoneAt, new Vector3(0.08f, 0.24f, 0.12f), new Color(0.85f, 0.8f, 0.65f));
+        Interactable handset = QuestProps.UsableBox(g, PhoneName, "Answer the phone", 0.9f, PhoneAt, new Vector3(0.08f, 0.24f, 0.12f), new Color(0.85f, 0.8f, 0.65f));
         handset.currentState = Interactable.State.Hidden;
         handset.setInactiveOnInteract = false;
         QuestProps.Glowing(handset, new Color(0.25f, 0.22f, 0.15f));
