@@ -50,9 +50,9 @@ internal static class MenuScreen
     {
         Transform holder = FrontEndUi.Screen(canvas, "OptionsMenu");
         menu.optionsMenuHolder = holder.gameObject;
-        FrontEndUi.Title(holder, "Heading", "OPTIONS", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -200f), 600f, 50f, texts);
-        Transform left = FrontEndUi.Column(holder, "Left", new Vector2(0.5f, 0.5f), new Vector2(-200f, 40f), 380f, 220f);
-        Transform right = FrontEndUi.Column(holder, "Right", new Vector2(0.5f, 0.5f), new Vector2(200f, 40f), 380f, 220f);
+        FrontEndUi.Title(holder, "Heading", "OPTIONS", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -205f), 600f, 50f, texts);
+        Transform left = FrontEndUi.Column(holder, "Left", new Vector2(0.5f, 0.5f), new Vector2(-200f, -15f), 380f, 220f);
+        Transform right = FrontEndUi.Column(holder, "Right", new Vector2(0.5f, 0.5f), new Vector2(200f, -15f), 380f, 220f);
         menu.onScreenControlsText = Option(left, "OnScreenControls", menu.OnScreenControlsTogglePressed, texts);
         menu.qualityText = Option(left, "Quality", menu.OnQualityPressed, texts);
         menu.resolutionScaleText = Option(left, "ResolutionScale", menu.OnResolutionScalePressed, texts);
@@ -64,7 +64,7 @@ internal static class MenuScreen
         FrontEndUi.Stack(left, 50f);
         FrontEndUi.Stack(right, 50f);
 
-        Transform bottom = FrontEndUi.Column(holder, "Bottom", new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), 780f, 100f);
+        Transform bottom = FrontEndUi.Column(holder, "Bottom", new Vector2(0.5f, 0.5f), new Vector2(0f, -210f), 780f, 100f);
         Button more = FrontEndUi.MenuButton(bottom, "MoreOptions", "Sound, Window & Captions", menu.OnPressButtonMoreOptions, texts, 380f);
         Button brightness = FrontEndUi.MenuButton(bottom, "AdjustBrightness", "Adjust Brightness", menu.OnAdjustBrightnessPressed, texts, 380f);
         Button wipe = FrontEndUi.MenuButton(bottom, "WipeData", "Wipe Data", menu.OnPressButtonWipeData, texts, 380f);
@@ -82,8 +82,8 @@ internal static class MenuScreen
     {
         Transform holder = FrontEndUi.Screen(canvas, "MoreOptionsMenu");
         menu.moreOptionsHolder = holder.gameObject;
-        FrontEndUi.Title(holder, "Heading", "SOUND, WINDOW & CAPTIONS", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -200f), 800f, 50f, texts);
-        Transform column = FrontEndUi.Column(holder, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), 420f, 320f);
+        FrontEndUi.Title(holder, "Heading", "SOUND, WINDOW & CAPTIONS", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -205f), 800f, 50f, texts);
+        Transform column = FrontEndUi.Column(holder, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), 420f, 320f);
         for (int i = 0; i < OptionValues.SecondPage.Length; i++)
         {
             int index = i;
