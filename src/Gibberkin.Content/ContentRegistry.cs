@@ -24,6 +24,7 @@ public static class ContentRegistry
         new Antagonist.AntagonistModule(),
         new Companion.CompanionModule(),
         new Props.PropsModule(),
+        new Commercial.CommercialModule(),
     ];
 }
 

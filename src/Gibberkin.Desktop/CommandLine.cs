@@ -39,6 +39,9 @@ public static class CommandLine
         "  --touch             the mouse acts as a finger, to try the on-screen touch controls\n" +
         "  --help              this text";
 
+    /// <summary>Window sides the command line accepts; the display bounds the window further when it opens.</summary>
+    public const int MinWindowSide = 64, MaxWindowSide = 16384;
+
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
     {
         options = new DesktopOptions { arguments = args };
@@ -73,7 +76,7 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, a, out string? size, out error)) return false;
                     if (!TryParseSize(size!, out options.width, out options.height))
                     {
-                        error = $"--size expects WIDTHxHEIGHT, got '{size}'";
+                        error = $"--size expects WIDTHxHEIGHT from {MinWindowSide}x{MinWindowSide} to {MaxWindowSide}x{MaxWindowSide}, got '{size}'";
                         return false;
                     }
                     break;
@@ -140,6 +143,6 @@ public static class CommandLine
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.Integer, CultureInfo.InvariantCulture, out w)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out h)
-            && w >= 64 && h >= 64;
+            && w >= MinWindowSide && h >= MinWindowSide && w <= MaxWindowSide && h <= MaxWindowSide;
     }
 }

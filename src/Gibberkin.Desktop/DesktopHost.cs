@@ -37,6 +37,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Frame on which <c>--screenshot</c> is taken (the scene is loaded and woken by then).</summary>
     public int screenshotFrame = 10;
+    /// <summary>
+    /// When set, <c>--screenshot</c> waits from <see cref="screenshotFrame"/> on for this to be true (a level that can
+    /// be played), for at most <see cref="ScreenshotWaitFrames"/> frames, after which it takes what is there.
+    /// </summary>
+    public Func<bool>? screenshotReady;
+    public const int ScreenshotWaitFrames = 60 * 90;
 
     /// <summary>When set, the frame rate is not limited (benchmarks).</summary>
     public bool unlimitedFrameRate;
@@ -64,15 +70,32 @@ public sealed class DesktopHost : IDisposable
         if (options.frames > 0 && options.screenshot is not null) screenshotFrame = options.frames;
     }
 
+    private bool ScreenshotDue() => screenshotReady is null || _frame + 1 >= screenshotFrame + ScreenshotWaitFrames || screenshotReady();
+
     /// <summary>Opens the window and the renderer; false (with a logged error) when there is no display.</summary>
+    /// <summary>Why <see cref="Open"/> failed, for the terminal.</summary>
+    public string openError { get; private set; } = string.Empty;
+
     public bool Open()
     {
+        using var probe = new DisplayProbe();
+        if (!probe.CanOpenWindow(out string reason, out int displayWidth, out int displayHeight))
+        {
+            openError = $"Could not open a window: {reason}";
+            Log.Error(openError);
+            return false;
+        }
+        (int width, int height) = DisplayProbe.FitToDisplay(_options.width, _options.height, displayWidth, displayHeight);
+        if ((width, height) != (_options.width, _options.height))
+            Log.Warning($"A window of {_options.width}x{_options.height} does not fit the display ({displayWidth}x{displayHeight}); it opens at {width}x{height}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.width, _options.height, "Gibberkin");
+        Raylib.InitWindow(width, height, "Gibberkin");
+        probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("Could not open a window (is there a display?)");
+            openError = "Could not open a window: the display refused it";
+            Log.Error(openError);
             return false;
         }
         _windowOpen = true;
@@ -246,7 +269,7 @@ public sealed class DesktopHost : IDisposable
                 _effects.Present(fx, (float)_runtime.time.unscaledTime, w, h);
             }
             else _effects.Overlay(fx, (float)_runtime.time.unscaledTime, w, h);
-            if (_options.screenshot is not null && _frame + 1 >= screenshotFrame && !screenshotSaved) SaveScreenshot(_options.screenshot);
+            if (_options.screenshot is not null && _frame + 1 >= screenshotFrame && !screenshotSaved && ScreenshotDue()) SaveScreenshot(_options.screenshot);
             if (_framePath is not null)
             {
                 string path = _framePath;

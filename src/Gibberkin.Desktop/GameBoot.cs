@@ -1,4 +1,5 @@
 using Gibberkin.Content;
+using Gibberkin.Game;
 
 namespace Gibberkin.Desktop;
 
@@ -27,11 +28,22 @@ public static class GameBoot
     /// <summary>Registers the game's content (and the renderer's own test room) and loads the first scene.</summary>
     public static void Start(Runtime runtime, string? level)
     {
+        Register(runtime);
+        LoadFirstScene(runtime, level);
+    }
+
+    /// <summary>Registers the game's content and the renderer's own test scenes.</summary>
+    public static void Register(Runtime runtime)
+    {
         try { ContentRegistry.Register(runtime); }
         catch (Exception e) { Log.Error($"Registering the content failed: {e}"); }
         LitTestScene.Register(runtime);
         FeatureTestScene.Register(runtime);
+    }
 
+    /// <summary>Loads the scene the run begins with (see <see cref="ChooseStartScene"/>).</summary>
+    public static void LoadFirstScene(Runtime runtime, string? level)
+    {
         string? scene = ChooseStartScene(runtime.scenes.catalog, level, ContentRegistry.BootScene);
         if (scene is null)
         {
@@ -48,9 +60,27 @@ public static class GameBoot
     /// is not a scene name stays in <see cref="LaunchOptions.level"/> for the game to act on.
     /// </summary>
     public static string? ChooseStartScene(SceneCatalog catalog, string? level, string? bootScene)
+        => !string.IsNullOrEmpty(level) && catalog.Contains(level) ? level : FirstSceneWithoutLevel(catalog, bootScene);
+
+    private static string? FirstSceneWithoutLevel(SceneCatalog catalog, string? bootScene)
     {
-        if (!string.IsNullOrEmpty(level) && catalog.Contains(level)) return level;
         if (!string.IsNullOrEmpty(bootScene) && catalog.Contains(bootScene)) return bootScene;
         return catalog.Count > 0 ? catalog.NameAt(0) : null;
+    }
+
+    /// <summary>
+    /// True when the run starts a level of the game (not a scene by name): its first playable frame is then the
+    /// one a <c>--screenshot</c> without <c>--frames</c> saves.
+    /// </summary>
+    public static bool StartsALevel(SceneCatalog catalog, string? level) => !string.IsNullOrEmpty(level) && !catalog.Contains(level);
+
+    /// <summary>The level is built, off the loading screen and past its title card: what a player first plays.</summary>
+    public static bool LevelPlayable()
+    {
+        if (!GS.levelInitialized || !GS.acceptInput) return false;
+        SceneLoader? loader = RM.loader;
+        if (loader != null && loader!.GetIsLoading()) return false;
+        HUD? hud = RM.hud;
+        return hud == null || !hud!.isTitleOnScreen;
     }
 }

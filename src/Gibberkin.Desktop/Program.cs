@@ -15,6 +15,8 @@ public static class Program
         if (o.help)
         {
             Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine();
+            Console.WriteLine(LevelArgument.ListText());
             return 0;
         }
         return o.headless ? RunHeadless(o) : RunWindowed(o);
@@ -28,7 +30,14 @@ public static class Program
         using var log = new LogFile(runtime);
         int errors = 0;
         runtime.log.Subscribe((_, _, severity) => { if (severity == LogSeverity.Error) errors++; });
-        GameBoot.Start(runtime, o.level);
+        GameBoot.Register(runtime);
+        if (!LevelArgument.Check(runtime.scenes.catalog, o.level, out string wrong))
+        {
+            Console.Error.WriteLine(wrong);
+            runtime.Shutdown();
+            return 2;
+        }
+        GameBoot.LoadFirstScene(runtime, o.level);
         int ran = host.Run(o.frames);
         runtime.Shutdown();
         Console.WriteLine($"Ran {ran} frames headless; {errors} error(s) logged; log in {log.path}");
@@ -44,8 +53,22 @@ public static class Program
         int code = 0;
         try
         {
-            if (!host.Open()) return 1;
-            GameBoot.Start(runtime, o.level);
+            // The content first: a --level that names nothing is told before any window opens.
+            GameBoot.Register(runtime);
+            if (!LevelArgument.Check(runtime.scenes.catalog, o.level, out string wrong))
+            {
+                Console.Error.WriteLine(wrong);
+                return 2;
+            }
+            if (!host.Open())
+            {
+                Console.Error.WriteLine(host.openError);
+                return 2;
+            }
+            // Without --frames, a level's picture is taken once it can be played, not of its loading screen.
+            if (o.screenshot is not null && o.frames <= 0 && GameBoot.StartsALevel(runtime.scenes.catalog, o.level))
+                host.screenshotReady = GameBoot.LevelPlayable;
+            GameBoot.LoadFirstScene(runtime, o.level);
             if (o.benchFrames > 0) code = FrameBench.Run(runtime, host, o.benchFrames, o.frames > 0 ? o.frames : FrameBench.DefaultWarmupFrames);
             else host.Run();
             if (o.screenshot is not null && !host.screenshotSaved) code = 1;

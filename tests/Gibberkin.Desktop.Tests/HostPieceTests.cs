@@ -14,6 +14,8 @@ public sealed class HostPieceTests
     [InlineData(new[] { "--level", "--dev" }, false)]
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, false)]
     [InlineData(new[] { "--size", "12x12" }, false)]
+    [InlineData(new[] { "--size", "32767x32767" }, false)]          // beyond any display; it aborted the window library
+    [InlineData(new[] { "--size", "65535x65535" }, false)]
     [InlineData(new[] { "--fly" }, false)]
     [InlineData(new[] { "--data-dir", "" }, false)]                // not the player's real folder by accident
     [InlineData(new[] { "--data-dir", "  " }, false)]
@@ -39,6 +41,26 @@ public sealed class HostPieceTests
         if (boot == "house") catalog.Register("house", _ => { });
         Assert.Equal(expected, GameBoot.ChooseStartScene(catalog, level, boot));
         Assert.Null(GameBoot.ChooseStartScene(new SceneCatalog(), level, boot));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("_2_MinorMischief", true)]   // a level by its name
+    [InlineData("b", true)]                  // a scene by its name
+    [InlineData("nightone", false)]
+    [InlineData("None", false)]
+    public void A_level_argument_names_a_level_or_a_scene_or_says_which_names_would_do(string? level, bool ok)
+    {
+        var catalog = new SceneCatalog();
+        catalog.Register("b", _ => { });
+        Assert.Equal(ok, LevelArgument.Check(catalog, level, out string message));
+        Assert.Equal(ok, message.Length == 0);
+        if (ok) return;
+        Assert.Contains("'" + level + "'", message, StringComparison.Ordinal);
+        Assert.Contains("_1_ANightToRemember", message, StringComparison.Ordinal);
+        Assert.Contains("_Memory_11_ChristmasAgain", message, StringComparison.Ordinal);
+        Assert.True(GameBoot.StartsALevel(catalog, "_2_MinorMischief"));
+        Assert.False(GameBoot.StartsALevel(catalog, "b"));
     }
 
     [Fact]

@@ -119,19 +119,20 @@ public sealed class TouchWindowTests(ITestOutputHelper output)
             Assert.True(walked > 0.6f, $"The stick walked the player {walked:0.00} m");
 
             // Look: a second finger drags right across the look pad while the first still walks.
-            float yaw = body.eulerAngles.y;
+            static float Yaw(Transform t) => MathF.Atan2(t.forward.x, t.forward.z) * Mathf.Rad2Deg;
+            float yaw = Yaw(body);
             (float lx, float ly) = At("MobileControls/Look");
             fingers.down[2] = (lx, ly);
             Frame();
-            for (int i = 1; i <= 20; i++)
+            for (int i = 1; i <= 8; i++)
             {
-                fingers.down[2] = (lx + 10f * i, ly);
+                fingers.down[2] = (lx + 8f * i, ly);
                 Frame();
             }
             fingers.down.Clear();
             for (int i = 0; i < 5; i++) Frame();
-            float turned = Mathf.DeltaAngle(yaw, body.eulerAngles.y);
-            Assert.True(turned > 5f, $"The look pad turned the view {turned:0.0} degrees");
+            float turned = Mathf.DeltaAngle(yaw, Yaw(body));
+            Assert.True(turned is > 5f and < 170f, $"The look pad turned the view {turned:0.0} degrees to the right");
 
             // The editor: the grid and the panel show, and the game waits.
             Tap("MobileControls/EditLayout");

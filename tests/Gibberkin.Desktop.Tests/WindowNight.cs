@@ -33,7 +33,8 @@ internal sealed partial class WindowNight : IDisposable
     public readonly List<string> saved = new();
     public readonly NightRoute route;
 
-    public WindowNight(LevelEnum level, string prefix, string shotDir)
+    /// <param name="save">Writes the save the night starts from, before the game boots.</param>
+    public WindowNight(LevelEnum level, string prefix, string shotDir, Action? save = null)
     {
         _prefix = prefix;
         _level = level;
@@ -47,6 +48,7 @@ internal sealed partial class WindowNight : IDisposable
         _runtime.log.Subscribe((text, _, severity) => { if (severity == LogSeverity.Error) errors.Add(text); });
         _host = new DesktopHost(_runtime, options);
         Assert.True(_host.Open(), "The window did not open");
+        save?.Invoke();
         GameBoot.Start(_runtime, options.level);
         route = new NightRoute(level, Frame) { atTask = AtTask };
         route.Bot.readSeconds = ReadSeconds;

@@ -8,7 +8,12 @@ public sealed class CompanionModule : IContentModule
     public void Register(Runtime runtime)
     {
         GibberkinVoice.Register(runtime.GetSystem<AudioLibrary>());
-        runtime.resources.Register(CaptionTable.ResourcePath, () => GibberkinLines.Captions());
+        runtime.resources.Register(CaptionTable.ResourcePath, () =>
+        {
+            CaptionTable table = GibberkinLines.Captions();
+            SoundCaptionWords.AddTo(table);
+            return table;
+        });
         runtime.scenes.catalog.Register(GibberkinRoom.Name, GibberkinRoom.Build);
     }
 }

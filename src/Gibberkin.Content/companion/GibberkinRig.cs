@@ -12,10 +12,13 @@ public static class GibberkinRig
     public const string ControllerName = "Gibberkin";
     public const string AnchorName = "GibberkinCarryAnchor";
 
-    /// <summary>The anchor's place in the camera's frame: in front of the chest, held in both hands.</summary>
-    public static readonly Vector3 AnchorLocalPosition = new(-0.1f, -0.21f, 0.56f);
-    /// <summary>Turned to face the camera, tilted back to look up at it, and a little toward the middle.</summary>
-    public static readonly Vector3 AnchorLocalEuler = new(-22f, 192f, 0f);
+    /// <summary>
+    /// The anchor's place in the camera's frame: held low in the left arm, so the middle of the view (the crosshair,
+    /// the prompt above it, what is being aimed at) stays clear and the flashlight has the right hand.
+    /// </summary>
+    public static readonly Vector3 AnchorLocalPosition = new(-0.27f, -0.33f, 0.55f);
+    /// <summary>Turned to face the camera, tilted back to look up at it.</summary>
+    public static readonly Vector3 AnchorLocalEuler = new(-18f, 158f, 0f);
 
     /// <summary>Tremble: a few millimetres side to side, fast.</summary>
     public const float ShakeDist = 0.012f;

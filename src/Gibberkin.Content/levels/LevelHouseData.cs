@@ -46,8 +46,8 @@ public static class LevelHouseData
         LevelEnum._6_TheParty => State([.. EveningLights, L.BasementSteps, L.BasementMainRoom, L.BasementHallwayToMainRoom],
                                        [.. EveningDoors, D.BasementSteps]),
         LevelEnum._7_ThereSheIs => State([L.KidBedroom, L.ChristmasTree, L.Porch], [D.KidBedroom]),
-        LevelEnum._8_Christmas => State([L.KidBedroom, L.ChristmasTree, L.LivingRoom, L.Porch, L.ParentBedroom],
-                                        [D.KidBedroom, D.LivingRoom, D.ParentBedroom]),
+        // Christmas Eve: Mom asleep behind her shut door, the rest of the evening lit until the letter puts it out.
+        LevelEnum._8_Christmas => State([.. EveningLights, L.Bathroom], [D.KidBedroom, D.Bathroom, D.LivingRoom]),
         LevelEnum._K_3_ANightToForget => State(EveningLights, [.. EveningDoors, D.ParentBedroom]),
         LevelEnum._K_4_OpeningTheKaleidoscope => State([.. GroundFloorLights, .. BasementLights],
                                                        [.. GroundFloorDoors, D.BasementSteps, D.BasementFlashlightRoom]),

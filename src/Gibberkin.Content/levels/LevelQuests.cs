@@ -12,6 +12,7 @@ public static class LevelQuests
     {
         LevelEnum._1_ANightToRemember => NightOne.List(),
         LevelEnum._2_MinorMischief => NightTwo.List(),
+        LevelEnum._8_Christmas => NightEight.List(),
         _ => [],
     };
 
@@ -22,6 +23,7 @@ public static class LevelQuests
         {
             case LevelEnum._1_ANightToRemember: NightOne.Build(levelRoot); break;
             case LevelEnum._2_MinorMischief: NightTwo.Build(levelRoot, start); break;
+            case LevelEnum._8_Christmas: NightEight.Build(levelRoot, start); break;
         }
     }
 }

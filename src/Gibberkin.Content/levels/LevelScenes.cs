@@ -28,10 +28,8 @@ internal static class LevelScenes
             setup.loadPlayer = false;
             setup.loadJumpscare = false;
             setup.loadMama = false;
-            var camera = new GameObject("PresentationCamera") { tag = "MainCamera" };
-            camera.transform.SetParent(root.transform, false);
-            Camera cam = camera.AddComponent<Camera>();
-            cam.backgroundColor = new Color(0.05f, 0.05f, 0.12f);
+            if (level == LevelEnum._5_VideoHorrorSystem) Commercial.NightFive.Build(root.transform);
+            else Commercial.AlternateCommercial.Build(root.transform, level);
             return;
         }
 

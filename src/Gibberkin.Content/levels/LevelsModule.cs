@@ -35,6 +35,7 @@ public sealed class LevelsModule : IContentModule
         EggProps.Register(r);
         InteractionSounds.Register(runtime.GetSystem<AudioLibrary>());
         NightSounds.Register(runtime.GetSystem<AudioLibrary>());
+        NightEightSounds.Register(runtime.GetSystem<AudioLibrary>());
 
         SharedScenes.Register(runtime.scenes.catalog);
         LevelScenes.Register(runtime.scenes.catalog);

@@ -122,7 +122,9 @@ public static class ConsoleCommands
             if (light != null) light!.SetActive(true);
             else
             {
-                Transform? anchor = PlayerView();
+                FirstPersonController? player = RM.fpsController;
+                Camera? view = player == null ? null : PlayerView.Camera();
+                Transform? anchor = player == null ? null : view != null ? view!.transform : player!.transform;
                 if (anchor == null)
                 {
                     GS.fullbright = false;
@@ -158,14 +160,6 @@ public static class ConsoleCommands
         if (volumetric != null) volumetric!.enabled = on;
     }
 
-    /// <summary>The player's camera (or the player, without one); null where there is no player (the menu).</summary>
-    private static Transform? PlayerView()
-    {
-        FirstPersonController? player = RM.fpsController;
-        if (player == null) return null;
-        Camera? cam = player!.m_Camera != null ? player.m_Camera : Camera.main;
-        return cam != null ? cam!.transform : player.transform;
-    }
 
     private static void PlayLevelByName(string levelName)
     {

@@ -1,30 +1,78 @@
 using System.Globalization;
 using System.Reflection;
-using System.Text.RegularExpressions;
 
 namespace Gibberkin.Game;
 
 /// <summary>
 /// Splits a typed command line into tokens and fills a command's parameters from them. A token is the
-/// text between two double quotes (a quote after a backslash does not end it), or a run of word
-/// characters (letters, digits, underscore); every other character separates tokens and is dropped.
+/// text between two double quotes (a quote after a backslash does not end it, and the text stops at the
+/// end of a line), or a run of word characters (letters, digits, underscore); every other character
+/// separates tokens and is dropped. The scan is linear in the length of the line: a quote that finds no
+/// end is dropped and, since every quote up to that line's end would fail the same way, the rest of the
+/// line is read for words only.
 /// </summary>
-public static partial class ConsoleParser
+public static class ConsoleParser
 {
-    [GeneratedRegex("((\"((?<token>.*?)(?<!\\\\)\")|(?<token>[\\w]+))(\\s)*)")]
-    private static partial Regex TokenPattern();
-
     public static List<string> Tokenize(string s)
     {
         var tokens = new List<string>();
         if (string.IsNullOrEmpty(s)) return tokens;
-        foreach (Match m in TokenPattern().Matches(s))
+        int unterminatedUntil = -1;
+        int i = 0;
+        while (i < s.Length)
         {
-            Group g = m.Groups["token"];
-            if (g.Success) tokens.Add(g.Value);
+            char c = s[i];
+            if (c == '"' && i > unterminatedUntil)
+            {
+                int end = ClosingQuote(s, i);
+                if (end >= 0)
+                {
+                    tokens.Add(s.Substring(i + 1, end - i - 1));
+                    i = end + 1;
+                    continue;
+                }
+                unterminatedUntil = LineEnd(s, i);
+                i++;
+                continue;
+            }
+            if (IsWordChar(c))
+            {
+                int start = i;
+                while (i < s.Length && IsWordChar(s[i])) i++;
+                tokens.Add(s.Substring(start, i - start));
+                continue;
+            }
+            i++;
         }
         return tokens;
     }
+
+    /// <summary>The first quote after the opening one at <paramref name="open"/> not preceded by a backslash, on the same line; -1 when none.</summary>
+    private static int ClosingQuote(string s, int open)
+    {
+        for (int j = open + 1; j < s.Length; j++)
+        {
+            char c = s[j];
+            if (c == '\n') return -1;
+            if (c == '"' && s[j - 1] != '\\') return j;
+        }
+        return -1;
+    }
+
+    private static int LineEnd(string s, int from)
+    {
+        int n = s.IndexOf('\n', from);
+        return n < 0 ? s.Length : n;
+    }
+
+    /// <summary>A word character: a letter, a non-spacing mark, a decimal digit or a connector (the underscore).</summary>
+    public static bool IsWordChar(char c) => char.GetUnicodeCategory(c) switch
+    {
+        UnicodeCategory.UppercaseLetter or UnicodeCategory.LowercaseLetter or UnicodeCategory.TitlecaseLetter
+            or UnicodeCategory.ModifierLetter or UnicodeCategory.OtherLetter or UnicodeCategory.NonSpacingMark
+            or UnicodeCategory.DecimalDigitNumber or UnicodeCategory.ConnectorPunctuation => true,
+        _ => false,
+    };
 
     /// <summary>Whether a parameter can take a value from tokens: text, whole number, float, bool, or (last) a list of texts.</summary>
     public static bool IsSupported(Type t) => t == typeof(string) || t == typeof(int) || t == typeof(float) || t == typeof(bool) || t == typeof(string[]);
@@ -72,7 +120,8 @@ public static partial class ConsoleParser
         }
         if (t == typeof(float))
         {
-            if (!float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) return false;
+            // Beyond the float range reads as infinity; no command can use that (or NaN).
+            if (!float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f)) return false;
             value = f;
             return true;
         }

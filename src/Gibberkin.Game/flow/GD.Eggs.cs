@@ -17,7 +17,7 @@ public static partial class GD
             if (eggs[i].collected) count++;
         currentEggsCollected = count;
         Log.Info("Player Has Collected " + count + " Eggs");
-        if (count >= eggs.Length - 1) Achievements.UnlockAchievement(Achievements.eggs);
+        if (count >= EggCount) Achievements.UnlockAchievement(Achievements.eggs);
     }
 
     public static bool HasAllEggs() => currentEggsCollected >= EggCount;

@@ -16,6 +16,9 @@ public partial class HUD
     private static readonly Vector3 PictureFrom = new(0f, 2f, 1f);
     private static readonly Vector3 BackgroundFrom = new(0f, 2f, 0f);
 
+    /// <summary>A line under the egg screen's count saying what the eggs are for; none when empty.</summary>
+    public string eggWorthText = string.Empty;
+
     /// <summary>The item whose screen is showing; collected when the screen closes or is replaced.</summary>
     private HUDItem? _shownItem;
     private Coroutine? _eggPictureTween;
@@ -91,8 +94,7 @@ public partial class HUD
         Redraw(eggItemText, eggContentPrefix + GD.GetEggName(eggIndex));
         yield return new WaitForSecondsRealtime(EGG_AFTER_TEXT_TIME);
 
-        Redraw(eggNumberText, "<size=20>" + eggNumberTextPrefix + Number(eggIndex) + "</size>\n[Total Collected: "
-                              + Number(GD.currentEggsCollected) + "/" + Number(GD.eggs.Length - 1) + "]");
+        Redraw(eggNumberText, EggNumberLine(eggIndex));
 
         // Dismissed by a press made after the number is up, never by one of an earlier frame.
         ShowContinue(true);
@@ -117,6 +119,14 @@ public partial class HUD
         eggRoutine = null;
         _eggShowing = false;
         RefreshInteractLock();
+    }
+
+    /// <summary>The egg screen's number text: which egg, how many of the set are found, and what they are for.</summary>
+    public string EggNumberLine(int eggIndex)
+    {
+        string line = "<size=20>" + eggNumberTextPrefix + Number(eggIndex) + "</size>\n[Total Collected: "
+                      + Number(GD.currentEggsCollected) + "/" + Number(GD.EggCount) + "]";
+        return eggWorthText.Length > 0 ? line + "\n" + eggWorthText : line;
     }
 
     // ---- collected item ------------------------------------------------------------------------

@@ -13,6 +13,9 @@ public partial class HUD
     /// <summary>The title card is up (from the call until the eyelids start to open).</summary>
     public bool isShowingTitle => _titleShowing;
 
+    /// <summary>Any of the title card is on screen (up to the end of the eyelids opening).</summary>
+    public bool isTitleOnScreen => _titleRoutine is not null;
+
     public void PlayTitle(bool alternateTheme)
     {
         Log.Info("Playing Title");

@@ -20,6 +20,8 @@ public partial class HUD : SceneBehaviour
     public RichTextLabel? questText;
     public string questPrefix = "<w=lcd>-";
     public RichTextLabel? hintText;
+    /// <summary>A panel behind the hint line, shown while a hint is up (so hints read over bright and dark rooms).</summary>
+    public Image? hintBack;
     public string hintPrefix = string.Empty;
     public const float HINT_DELAY = 0.26f;
     public const float HINT_SCREENTIME = 4f;
@@ -53,7 +55,7 @@ public partial class HUD : SceneBehaviour
 
     public Image? escBar;
     [NonSerializedField] public Material? escMat;
-    /// <summary>Always hidden.</summary>
+    /// <summary>Says what the hold-to-quit bar is for; shown with the bar.</summary>
     public RichTextLabel? escText;
     public RichTextLabel? lightText;
     public string lightStartText = "LOW LIGHT";
@@ -159,7 +161,7 @@ public partial class HUD : SceneBehaviour
         _questLine = string.Empty;
         _hintLine = string.Empty;
         Redraw(questText, _questLine);
-        Redraw(hintText, _hintLine);
+        RedrawHint();
         Redraw(eggItemText, string.Empty);
         Redraw(eggNumberText, string.Empty);
         SetShown(eggGroup, false);
@@ -242,7 +244,7 @@ public partial class HUD : SceneBehaviour
     {
         Log.Info("Hint: " + hint + " (" + timeOverride + " s)");
         _hintLine = hintPrefix + hint;
-        Redraw(hintText, _hintLine);
+        RedrawHint();
         if (hintRoutine is not null) StopCoroutine(hintRoutine);
         hintRoutine = gameObject.activeInHierarchy ? StartCoroutine(HintTimer(timeOverride)) : null;
         if (hintAudioName.Length > 0) AudioController.Play(hintAudioName, transform);
@@ -252,8 +254,14 @@ public partial class HUD : SceneBehaviour
     {
         yield return new WaitForSeconds(seconds);
         _hintLine = string.Empty;
-        Redraw(hintText, _hintLine);
+        RedrawHint();
         hintRoutine = null;
+    }
+
+    private void RedrawHint()
+    {
+        Redraw(hintText, _hintLine);
+        if (hintBack != null) hintBack!.enabled = _hintLine.Length > 0;
     }
 
     // ---- small setters -------------------------------------------------------------------------
@@ -373,9 +381,10 @@ public partial class HUD : SceneBehaviour
         else currentEscTime = 0f;
 
         float ratio = neededEscTime > 0f ? currentEscTime / neededEscTime : 0f;
-        if (escBar != null) escBar!.enabled = ratio >= 0.001f;
+        bool holding = ratio >= 0.001f;
+        if (escBar != null && escBar!.enabled != holding) escBar.enabled = holding;
         escMat?.SetFloat(Image.CutoffProperty, ratio);
-        if (escText != null) escText!.enabled = false;
+        if (escText != null && escText!.enabled != holding) escText.enabled = holding;
     }
 
     // ---- helpers -------------------------------------------------------------------------------

@@ -238,10 +238,19 @@ public class InteractableActions
     private static T? OnCaller<T>(Interactable? caller) where T : Component
         => caller == null ? null : caller!.GetComponent<T>();
 
+    /// <summary>
+    /// The bonus ending's quest, on its object named "Jumpscare". The jumpscare scene has an object of that name
+    /// too, so the quest is looked up by its kind, preferring the one on an object of that name.
+    /// </summary>
     private static QuestHollowfenEnding? FindEnding()
     {
-        GameObject? go = GameObject.Find(JumpscareObjectName);
-        return go == null ? null : go!.GetComponent<QuestHollowfenEnding>();
+        QuestHollowfenEnding? any = null;
+        foreach (QuestHollowfenEnding q in EngineObject.FindObjectsOfType<QuestHollowfenEnding>())
+        {
+            if (q.name == JumpscareObjectName) return q;
+            if (any == null) any = q;
+        }
+        return any;
     }
 
     private static QuestTriggerHollowfenFinale? FindDarkRoom(Interactable? caller)

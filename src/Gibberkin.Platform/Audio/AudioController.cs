@@ -145,7 +145,9 @@ public sealed class AudioController : SceneBehaviour
         if (startTime > 0f) src.time = startTime;
         src.PlayDelayed(Math.Max(0f, item.delay + delay));
         if (!src.isPlaying && obj.Alive) obj.OnSourceEnded();
-        return obj.Alive ? obj : null;
+        if (!obj.Alive) return null;
+        lib.NotePlayed(obj);
+        return obj;
     }
 
     private static bool WillBeActive(GameObject go)

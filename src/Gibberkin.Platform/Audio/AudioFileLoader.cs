@@ -12,6 +12,9 @@ internal static class AudioFileLoader
         try
         {
             string ext = Path.GetExtension(path).ToLowerInvariant();
+            // Never open a pipe or a device (reading it could wait for ever), nor a file no sound could need.
+            if (!SafeFile.IsReadablePlainFile(path, out string problem, AudioLimits.MaxFileBytes))
+                throw new InvalidDataException(problem);
             if (ext == ".wav") return WavDecoder.Decode(name, File.ReadAllBytes(path));
             if (ext == ".ogg")
             {

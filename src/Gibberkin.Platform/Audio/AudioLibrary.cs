@@ -24,6 +24,11 @@ public sealed class AudioLibrary : IRuntimeSystem
     /// <summary>The current runtime's library.</summary>
     public static AudioLibrary Current => Runtime.Current.GetSystem<AudioLibrary>();
 
+    /// <summary>Raised for every play the library starts (captions listen to it).</summary>
+    public event Action<AudioObject>? played;
+
+    internal void NotePlayed(AudioObject obj) => played?.Invoke(obj);
+
     /// <summary>The content's audio folder of the current runtime (the host sets it; default "audio" beside the program).</summary>
     public static string audioFolder
     {

@@ -59,6 +59,7 @@ internal static class WavDecoder
         int bytesPerSample = bits / 8;
         int frameBytes = bytesPerSample * channels;
         int frames = d.Length / frameBytes;
+        if (frames > AudioLimits.MaxFrames(rate)) throw new InvalidDataException(AudioLimits.TooLong(frames, rate, AudioLimits.MaxFrames(rate)));
         int kept = Math.Min(channels, 2);
         var clip = AudioClip.Create(name, frames, kept, rate);
         for (int c = 0; c < kept; c++)

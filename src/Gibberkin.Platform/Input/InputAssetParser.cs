@@ -35,12 +35,21 @@ internal sealed class InputAssetParser
         {
             doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             p.Error($"the text is not valid JSON ({e.Message})");
             return null;
         }
-        using (doc) return p.ReadAsset(doc.RootElement, sourceName);
+        using (doc)
+        {
+            try { return p.ReadAsset(doc.RootElement, sourceName); }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or KeyNotFoundException)
+            {
+                // Every known problem is reported item by item; this only keeps the promise never to throw.
+                p.Error($"the asset could not be read ({e.Message})");
+                return null;
+            }
+        }
     }
 
     private InputActionAsset? ReadAsset(JsonElement root, string? sourceName)
@@ -290,22 +299,48 @@ internal sealed class InputAssetParser
     private string? OptString(JsonElement e, string key, string where)
     {
         if (!e.TryGetProperty(key, out JsonElement v) || v.ValueKind == JsonValueKind.Null) return null;
-        if (v.ValueKind == JsonValueKind.String) return v.GetString();
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            string? text = TryText(v);
+            if (text is null) Error($"{where}: '{key}' is not valid text");
+            return text;
+        }
         Error($"{where}: '{key}' is not text");
         return null;
+    }
+
+    /// <summary>A string value, or null when it is not valid text (a lone surrogate).</summary>
+    private static string? TryText(JsonElement v)
+    {
+        try
+        {
+            string? s = v.GetString();
+            return s is not null && ValidText.IsValid(s) ? s : null;
+        }
+        catch (InvalidOperationException) { return null; }
     }
 
     private void NotRun(JsonElement e, string where)
     {
         foreach (string key in (ReadOnlySpan<string>)["processors", "interactions"])
-            if (e.TryGetProperty(key, out JsonElement v) && v.ValueKind == JsonValueKind.String && v.GetString()!.Trim().Length > 0)
-                Warning($"{where}: {key} '{v.GetString()}' are not supported and are ignored");
+            if (e.TryGetProperty(key, out JsonElement v) && v.ValueKind == JsonValueKind.String && TryText(v) is { } text && text.Trim().Length > 0)
+                Warning($"{where}: {key} '{text}' are not supported and are ignored");
     }
 
     private void CheckKeys(JsonElement e, string[] known, string where)
     {
         foreach (JsonProperty p in e.EnumerateObject())
-            if (Array.IndexOf(known, p.Name) < 0) Warning($"{where}: unknown property '{p.Name}' is ignored");
+        {
+            string name;
+            try { name = p.Name; }
+            catch (InvalidOperationException)
+            {
+                Warning($"{where}: a property whose name is not valid text is ignored");
+                continue;
+            }
+            if (!ValidText.IsValid(name)) Warning($"{where}: a property whose name is not valid text is ignored");
+            else if (Array.IndexOf(known, name) < 0) Warning($"{where}: unknown property '{name}' is ignored");
+        }
     }
 
     private void Error(string text)

@@ -61,9 +61,9 @@ public static class SafeFile
     /// <summary>
     /// Whether <paramref name="path"/> is a plain file that can be read without blocking, judged without
     /// opening it: a folder, an empty file and anything that reports no size (pipes, devices) are not, nor
-    /// is a file above <see cref="MaxBytes"/>. <paramref name="problem"/> says why not.
+    /// is a file above <paramref name="maxBytes"/>. <paramref name="problem"/> says why not.
     /// </summary>
-    public static bool IsReadablePlainFile(string path, out string problem)
+    public static bool IsReadablePlainFile(string path, out string problem, long maxBytes = MaxBytes)
     {
         problem = string.Empty;
         if (Directory.Exists(path))
@@ -90,9 +90,9 @@ public static class SafeFile
             problem = "it is empty or not a plain file";
             return false;
         }
-        if (length > MaxBytes)
+        if (length > maxBytes)
         {
-            problem = $"it is {length} bytes, more than a save can be";
+            problem = $"it is {length} bytes, more than such a file can be";
             return false;
         }
         return true;

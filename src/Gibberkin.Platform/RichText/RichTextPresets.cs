@@ -129,8 +129,9 @@ public sealed class RichTextPresets
         p.SetColor("disabled", new RichColorPreset(new Color(0.55f, 0.55f, 0.55f, 0.85f)));
         p.SetColor("lightblink", new RichColorPreset(new Color(1f, 0.62f, 0.15f), 1.0f, new Color(1f, 0.62f, 0.15f, 0.15f)));
         p.SetColor("lightblinkfast", new RichColorPreset(new Color(1f, 0.2f, 0.12f), 0.35f, new Color(1f, 0.2f, 0.12f, 0.1f)));
-        var danger = new Color(1f, 0.16f, 0.16f);
-        var dangerOff = new Color(1f, 0.16f, 0.16f, 0.2f);
+        // An empty need blinks between a bright red and a pale rose: both read on a dark screen.
+        var danger = new Color(1f, 0.3f, 0.26f);
+        var dangerOff = new Color(1f, 0.8f, 0.76f, 0.95f);
         p.SetColor("dangerblink1", new RichColorPreset(danger, 0.8f, dangerOff, 0f));
         p.SetColor("dangerblink2", new RichColorPreset(danger, 0.8f, dangerOff, 1f / 3f));
         p.SetColor("dangerblink3", new RichColorPreset(danger, 0.8f, dangerOff, 2f / 3f));

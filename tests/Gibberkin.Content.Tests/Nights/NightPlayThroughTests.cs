@@ -12,10 +12,12 @@ public class NightPlayThroughTests
     private readonly ITestOutputHelper _out;
     public NightPlayThroughTests(ITestOutputHelper output) => _out = output;
 
-    private static GameHarness Boot(LevelEnum level)
+    /// <summary>Boots the game into the level as a launch option would; <paramref name="save"/> writes the save it starts from.</summary>
+    internal static GameHarness Boot(LevelEnum level, Action? save = null)
     {
         GameHarness game = GameHarness.Empty();
         ContentRegistry.Register(game.Runtime);
+        save?.Invoke();
         game.Runtime.AddSystem(new LaunchOptions { level = level.ToString() });
         game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
         return game;

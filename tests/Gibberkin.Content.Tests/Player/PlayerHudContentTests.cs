@@ -55,6 +55,22 @@ public class PlayerHudContentTests
         Assert.True(aim.crosshair!.enabled);
     }
 
+    [Fact]
+    public void The_carried_toy_sits_low_and_to_the_side_clear_of_the_crosshair_and_the_prompt()
+    {
+        using GameHarness game = LoadPlayer();
+        GibberkinController toy = RM.gibberkin!;
+        toy.SetGibberkin(true, true);
+        game.Seconds(2f);
+        Camera eye = RM.playerActionController!.rayCam!;
+        // The body's centre, and the top of the head (ears included) a little above it.
+        Vector3 body = eye.WorldToViewportPoint(toy.gibberkin!.transform.position);
+        Vector3 head = eye.WorldToViewportPoint(toy.gibberkin!.transform.position + eye.transform.up * 0.25f);
+        Assert.InRange(body.x, 0.05f, 0.4f);
+        Assert.InRange(body.y, -0.2f, 0.25f);
+        Assert.True(head.y < 0.4f, "the head reaches " + head.y + " of the screen's height");
+    }
+
     private static GameHarness LoadPlayer()
     {
         GameHarness game = GameHarness.Empty();

@@ -67,6 +67,10 @@ public class ConsoleTests
     [InlineData("flag 1", "Parameters do not match method signature !")]
     [InlineData("num", "Parameters do not match method signature !")]
     [InlineData("num 99999999999", "Parameters do not match method signature !")]
+    [InlineData("real \"1e39\"", "Parameters do not match method signature !")]   // reads as infinity
+    [InlineData("real \"-1e39\"", "Parameters do not match method signature !")]
+    [InlineData("real NaN", "Parameters do not match method signature !")]
+    [InlineData("real Infinity", "Parameters do not match method signature !")]
     [InlineData("Flag true", "UNKNOWN COMMAND: Flag true")]
     [InlineData("  ,. ", "UNKNOWN COMMAND:   ,. ")]
     [InlineData("", "UNKNOWN COMMAND: ")]
@@ -77,6 +81,7 @@ public class ConsoleTests
         var calls = new Calls();
         GameConsole.AddCallback("num", (Action<int>)calls.Number, "");
         GameConsole.AddCallback("flag", (Action<bool>)calls.Flag, "");
+        GameConsole.AddCallback("real", (Action<float>)calls.Real, "");
         console.Parse(line);
         Assert.Empty(calls.seen);
         Assert.Contains(game.Errors, e => e.Text == error);

@@ -10,8 +10,10 @@ public class HudLineTests
     {
         using var rig = new PlayerRig();
         HUD hud = rig.hud;
+        hud.hintBack = PlayerRig.Picture(hud.transform, "HintBack");
         hud.SetNewHint("Find the key", 4f);
         Assert.Equal("Find the key", hud.hintText!.text);
+        Assert.True(hud.hintBack.enabled); // a panel behind the words, while there are words
         Assert.True(AudioController.IsPlaying("hud_hint"));
 
         rig.game.Seconds(3f);
@@ -26,6 +28,7 @@ public class HudLineTests
         rig.game.Seconds(0.6f);
         Assert.Equal(string.Empty, hud.hintText.text);
         Assert.Equal(string.Empty, hud.hintLine);
+        Assert.False(hud.hintBack.enabled);
     }
 
     [Fact]
@@ -144,6 +147,18 @@ public class HudLineTests
         rig.game.Frame();
         Assert.Equal("FOOD", rig.hud.hungerText.text);
         Assert.Equal("<c=dangerblink3>POWER", rig.hud.batteryText.text);
+
+        // Both halves of the blink stay bright and solid, so an empty need's label never fades into a dark room.
+        RichTextPresets presets = RichTextPresets.CreateDefault();
+        foreach (string name in new[] { "dangerblink1", "dangerblink2", "dangerblink3" })
+        {
+            Assert.True(presets.TryGetColor(name, out RichColorPreset blink));
+            foreach (Color c in new[] { blink.color, blink.blinkColor })
+            {
+                Assert.True(0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b >= 0.3f, name + " is too dark: " + c);
+                Assert.True(c.a >= 0.8f, name + " fades out: " + c);
+            }
+        }
     }
 
     [Theory]
@@ -185,14 +200,17 @@ public class HudLineTests
     {
         using var rig = new PlayerRig();
         HUD hud = rig.hud;
+        Assert.False(hud.escText!.enabled);
         rig.game.Press(PlayerRig.ExitKey);
         rig.game.Seconds(0.9f);
         Assert.True(hud.escBar!.enabled);
+        Assert.True(hud.escText.enabled); // the bar says what it is for while it fills
         Assert.Equal(0.9f, hud.escMat!.GetFloat(Image.CutoffProperty), 1);
         rig.game.Release(PlayerRig.ExitKey);
         rig.game.Frame();
         Assert.Equal(0f, hud.currentEscTime);
         Assert.False(hud.escBar.enabled);
+        Assert.False(hud.escText.enabled);
 
         rig.game.Press(PlayerRig.ExitKey);
         rig.game.Seconds(0.95f);
@@ -200,7 +218,6 @@ public class HudLineTests
         rig.game.Seconds(0.1f);
         Assert.NotNull(SceneManager.GetSceneByName(HUD.MenuScene));
         Assert.NotNull(GameObject.Find("MenuMarker"));
-        Assert.False(hud.escText!.enabled);
     }
 
     [Fact]

@@ -175,7 +175,7 @@ internal sealed class PlayerRig : IDisposable
         return label;
     }
 
-    private static Image Picture(Transform parent, string name) => UIBuilder.CreateImage(parent, name, Color.white, 40f, 40f);
+    internal static Image Picture(Transform parent, string name) => UIBuilder.CreateImage(parent, name, Color.white, 40f, 40f);
 
     private static CanvasGroup Group(Transform parent, string name) => UIBuilder.Create<CanvasGroup>(parent, name);
 

@@ -80,7 +80,7 @@ internal sealed class InteractionFixture : IDisposable
     public void Dispose() => game.Dispose();
 
     /// <summary>The map "Player" with its eight actions; only Interact and Exit are bound.</summary>
-    private static string InputJson
+    internal static string InputJson
     {
         get
         {

@@ -8,7 +8,7 @@ namespace Gibberkin.Tests.Nights;
 /// The way a player goes through the first two nights, task by task, with the checks that each step did what
 /// it should. The same route is walked headless and in the window; the host only supplies the frames.
 /// </summary>
-public sealed class NightRoute
+public sealed partial class NightRoute
 {
     // Ground-floor waypoints: the foyer, the hallway's middle line, the doorways.
     private static readonly Vector3 FoyerMid = new(1.75f, 0f, 3.5f), HallFoyer = new(1.75f, 0f, 6.25f);
@@ -124,7 +124,9 @@ public sealed class NightRoute
         // The house is lit and the eggs of the night lie where their names say.
         Assert.Equal(3, EngineObject.FindObjectsOfType<PropSpawner>(true).Count(p => p.gameObject.activeInHierarchy));
         Assert.True(LitHouseLights() >= 5);
-        Assert.Equal(NightOne.UseHint, RM.hud!.hintLine); // how to use things, up as control comes
+        // How to use things, up as soon as the title card has gone.
+        Assert.True(_bot.Until(() => RM.hud!.hintLine == NightOne.UseHint, 180), "the first hint never showed");
+        Assert.False(RM.hud!.isTitleOnScreen);
         // The egg by the front door, picked up on the way in.
         int frontDoorEgg = Array.FindIndex(GD.eggs, e => e.debugName == "1_front_door");
         Assert.False(GD.HasCollectedEgg(frontDoorEgg));
@@ -135,7 +137,8 @@ public sealed class NightRoute
         UseQuest(NightOne.GiftName);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
         Assert.True(Needs.IsHungry(), "the toy comes out of its box hungry");
-        Assert.Equal("Kitchen\nFeed Gibberkin in the kitchen", ExpectTask(NightOne.FoodName));
+        Assert.True(Needs.batteryLocked && Needs.dirtinessLocked, "the other needs wait for their tasks");
+        Assert.Equal("Kitchen\nFeed Gibberkin: its food is on the kitchen counter", ExpectTask(NightOne.FoodName));
 
         _bot.Walk(LivingDoorOut, FoyerMid, HallFoyer, HallKitchen, KitchenIn, AtCounter);
         UseQuest(NightOne.FoodName);
@@ -184,6 +187,7 @@ public sealed class NightRoute
         _bot.Walk(AtBed);
         UseQuest(NightTwo.ToyBoxName);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
+        Assert.True(Needs.batteryLocked && Needs.dirtinessLocked, "no charger or brush tonight, so those needs must not run down");
 
         _bot.Walk(KidIn, HallKid, HallKitchen, KitchenIn, AtCounter);
         UseQuest(NightTwo.FoodName);

@@ -5,7 +5,8 @@ namespace Gibberkin.Content;
 
 /// <summary>
 /// Shows its hints on the HUD one after another, each for its own time, from the moment its object is
-/// switched on (typically by an interactable completing). Switching the object off ends the run.
+/// switched on (typically by an interactable completing) and the level's title card has gone. Switching the
+/// object off ends the run.
 /// </summary>
 public sealed class HintSequence : SceneBehaviour
 {
@@ -16,6 +17,14 @@ public sealed class HintSequence : SceneBehaviour
 
     private IEnumerator Show()
     {
+        // Not under the level's title card: the first hint waits for the level to be built (the card starts then)
+        // and for the eyelids to open.
+        if (!GS.levelInitialized)
+        {
+            while (!GS.levelInitialized) yield return null;
+            yield return null;
+        }
+        for (HUD? hud = RM.hud; hud != null && hud!.isTitleOnScreen; hud = RM.hud) yield return null;
         for (int i = 0; i < hints.Count; i++)
         {
             float t = i < seconds.Count ? seconds[i] : HUD.HINT_SCREENTIME;

@@ -37,13 +37,6 @@ public static class NightTwo
     public static readonly Vector3 CheckpointAt = new(5.0f, F, 9.5f);
     public static readonly Vector3 BedAt = NightOne.BedAt;
 
-    private static TriggerActionHouseData AllLightsOff()
-    {
-        var lights = new List<LightData>();
-        foreach (HouseManager.LightType type in Enum.GetValues<HouseManager.LightType>()) lights.Add(new LightData(type, false));
-        return new TriggerActionHouseData { lights = [.. lights] };
-    }
-
     public static IEnumerable<QuestInfo> List()
     {
         yield return new QuestInfo(QuestType.FIND_GIBBERKIN, advanceUponCompletion: true);
@@ -60,23 +53,28 @@ public static class NightTwo
         Transform g = QuestProps.Group(levelRoot, LevelQuests.GroupName, LevelEnum._2_MinorMischief);
 
         Interactable box = QuestProps.Prop(g, ToyBoxName, QuestType.FIND_GIBBERKIN, "Your bedroom", "Take Gibberkin out of its box", "Take Gibberkin",
-            1.5f, ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f), A.GibberkinCarry, A.UnlockHunger, A.TankHunger);
-        box.hint = "Gibberkin wants breakfast... at night. Its food is in the kitchen";
+            1.5f, ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f),
+            // No brush or charger tonight: only hunger runs down, and the kitchen can refill it.
+            A.GibberkinCarry, A.LockGrooming, A.LockBattery, A.UnlockHunger, A.TankHunger);
+        PropModels.Dress(box, PropModels.Look.OpenGift, new Color(0.85f, 0.2f, 0.25f));
+        box.hint = "Gibberkin wants breakfast... at night. The kitchen: out to the hall, then left to its far end";
 
-        QuestProps.Prop(g, FoodName, QuestType.FEED_GIBBERKIN, "Kitchen", "Feed Gibberkin in the kitchen", "Feed Gibberkin",
-            1.5f, FoodAt, new Vector3(0.22f, 0.16f, 0.18f), new Color(0.95f, 0.75f, 0.2f), A.FeedGibberkin, A.LockHunger)
-            .hint = "Somebody left their dishes on the dining table";
+        Interactable food = QuestProps.Prop(g, FoodName, QuestType.FEED_GIBBERKIN, "Kitchen", "Feed Gibberkin: its food is on the kitchen counter", "Feed Gibberkin",
+            1.5f, FoodAt, new Vector3(0.22f, 0.16f, 0.18f), new Color(0.95f, 0.75f, 0.2f), A.FeedGibberkin, A.LockHunger);
+        PropModels.Dress(food, PropModels.Look.Food, new Color(0.95f, 0.75f, 0.2f));
+        food.hint = "Somebody left their dishes on the dining table: the green room across the hall";
 
-        QuestProps.Prop(g, DishesName, QuestType.MESS, "Dining room", "Clear the dishes in the dining room", "Clear the dishes",
-            1.5f, DishesAt, new Vector3(0.5f, 0.06f, 0.35f), new Color(0.92f, 0.92f, 0.88f))
-            .hint = "What's that grinding? It comes from the basement: the stairs are off the hallway";
+        Interactable dishes = QuestProps.Prop(g, DishesName, QuestType.MESS, "Dining room", "Clear the dishes in the dining room", "Clear the dishes",
+            1.5f, DishesAt, new Vector3(0.5f, 0.06f, 0.35f), new Color(0.92f, 0.92f, 0.88f));
+        PropModels.Dress(dishes, PropModels.Look.Dishes, Color.white);
+        dishes.hint = "What's that grinding? It comes from the basement: the stairs are behind the door left of the kitchen";
 
         // The grinding in the laundry: walking in puts every light in the house out.
-        QuestTrigger grinding = QuestProps.Volume(g, GrindingName, QuestType.INVESTIGATE_GRINDING, "Find the grinding noise in the basement",
+        QuestTrigger grinding = QuestProps.Volume(g, GrindingName, QuestType.INVESTIGATE_GRINDING, "Find the grinding noise: down the basement stairs, in the laundry",
             GrindingAt, new Vector3(1.8f, 2f, 1.8f));
         Trigger lightsOut = QuestProps.Actions(grinding.gameObject, A.KillLights, A.GenerateNoise);
         lightsOut.soundActions.Add(new TriggerActionPlaySound { soundName = LightsOutSound, locationBased = true, soundOrigin = WasherAt });
-        lightsOut.hintAction.hintText = "The lights went out! A flashlight glows in the little room off the big basement room";
+        lightsOut.hintAction.hintText = "The lights went out! A flashlight glows in the little room off the big basement room, back past the stairs";
         lightsOut.destroyOnTrigger = true;
         var grind = new GameObject("N2_WasherGrind");
         grind.transform.SetParent(grinding.transform, false);
@@ -92,11 +90,13 @@ public static class NightTwo
         crate.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cube();
         crate.AddComponent<MeshRenderer>().sharedMaterial = new Material("N2_Crate") { color = new Color(0.45f, 0.32f, 0.2f) };
         crate.AddComponent<BoxCollider>();
-        Interactable flashlight = QuestProps.Prop(g, GameManager.FlashlightPickupName, QuestType.GRAB_FLASHLIGHT, "Basement", "Get the flashlight from the basement",
+        PropModels.Dress(crate, PropModels.Look.Crate, Color.white);
+        Interactable flashlight = QuestProps.Prop(g, GameManager.FlashlightPickupName, QuestType.GRAB_FLASHLIGHT, "Basement", "Get the flashlight: the little room off the big basement room",
             "Take the flashlight", 1f, FlashlightAt, new Vector3(0.28f, 0.09f, 0.09f), new Color(0.9f, 0.85f, 0.2f), A.FlashlightCarry, A.MamaActivate);
         flashlight.GetComponent<QuestInteractable>()!.checkpoint = checkpoint;
         // In the dark it has to be findable: it glows faintly and lights its corner of the little room.
-        flashlight.GetComponent<MeshRenderer>()!.sharedMaterial!.SetColor("_EmissionColor", new Color(0.55f, 0.48f, 0.12f));
+        PropModels.Dress(flashlight, PropModels.Look.Flashlight, new Color(0.9f, 0.85f, 0.2f));
+        PropModels.Glow(flashlight.gameObject, new Color(0.55f, 0.48f, 0.12f));
         var glow = new GameObject("N2_FlashlightGlow");
         glow.transform.SetParent(flashlight.transform, false);
         glow.transform.position = FlashlightAt + new Vector3(0f, 0.45f, -0.2f);
@@ -117,11 +117,11 @@ public static class NightTwo
         flashlight.setObjectActiveOnInteract = after;
         Trigger mama = QuestProps.Actions(flashlight.gameObject);
         // Coming back from a death, the house stays dark: the pickup is completed again and switches every light off.
-        mama.houseActions.Add(AllLightsOff());
+        mama.houseActions.Add(QuestProps.AllLightsOff());
         mama.soundActions.Add(new TriggerActionPlaySound { soundName = MamaSound, locationBased = true, soundOrigin = new Vector3(3f, F + 1f, 5.5f) });
 
-        QuestProps.Prop(g, BedName, QuestType.GO_TO_BED, "Your bedroom", "Get back to bed", "Sleep",
-            1.5f, BedAt, new Vector3(0.8f, 0.14f, 0.9f), new Color(0.35f, 0.45f, 0.85f), A.CompleteLevel);
+        PropModels.Dress(QuestProps.Prop(g, BedName, QuestType.GO_TO_BED, "Your bedroom", "Get back to bed: up the stairs, your room is the blue one", "Sleep",
+            1.5f, BedAt, new Vector3(0.8f, 0.14f, 0.9f), new Color(0.35f, 0.45f, 0.85f), A.CompleteLevel), PropModels.Look.Pillow, new Color(0.35f, 0.45f, 0.85f));
 
         QuestProps.Viewpoint(g, "View_N2_ToyBox", new Vector3(6.3f, 0f, 9.5f), ToyBoxAt);
         QuestProps.Viewpoint(g, "View_N2_Food", new Vector3(10.9f, 0f, 9.2f), FoodAt);

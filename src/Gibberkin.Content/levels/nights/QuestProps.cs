@@ -111,4 +111,12 @@ internal static class QuestProps
         t.actionActions.Add(a);
         return t;
     }
+
+    /// <summary>A house action that switches every light of the house off (kept through a checkpoint's fast-forward, unlike the lights-out sequence).</summary>
+    public static TriggerActionHouseData AllLightsOff()
+    {
+        var lights = new List<LightData>();
+        foreach (HouseManager.LightType type in Enum.GetValues<HouseManager.LightType>()) lights.Add(new LightData(type, false));
+        return new TriggerActionHouseData { lights = [.. lights] };
+    }
 }

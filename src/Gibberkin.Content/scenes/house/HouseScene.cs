@@ -23,7 +23,7 @@ public static class HouseScene
         GroundFloorShell.Build(kit, ground);
         DayRooms.Build(kit, ground);
         NightRooms.Build(kit, ground);
-        DayRooms.BuildTelevision(kit, ground);
+        HouseTelevision.Wire(DayRooms.BuildTelevision(kit, ground), ground);
         Transform basement = HouseKit.NewChild("Basement", house, Vector3.zero).transform;
         BasementShell.Build(kit, basement);
         BasementRooms.Build(kit, basement);

@@ -14,6 +14,7 @@ public static class PlayerHud
     /// <summary>Name the fanfare of the egg and item screens is synthesised from.</summary>
     public const string EggFanfare = "egg_collect_fanfare";
     public const string ContinueLine = "click to continue";
+    public const string QuitLine = "Hold to quit to the menu";
 
     private static readonly Color Ink = new(0.92f, 0.93f, 0.88f);
     private static readonly Color Dim = new(0.62f, 0.64f, 0.6f);
@@ -65,6 +66,10 @@ public static class PlayerHud
         quest.revealDelay = 0.025f;
         hud.questText = quest;
 
+        // A soft dark panel behind the hint while one is up: hints read over a lit wall as over the dark.
+        Image hintBack = Icon(root, "HintBack", HudSprites.Panel, new Color(0f, 0f, 0f, 0.62f), new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(1010f, 66f));
+        hintBack.enabled = false;
+        hud.hintBack = hintBack;
         RichTextLabel hint = Label(root, "HintText", 22f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(980f, 70f));
         hint.revealAnimation = RichTextLabel.AnimationBlink;
         hint.revealOrder = RevealOrder.Random;
@@ -86,8 +91,10 @@ public static class PlayerHud
         esc.raycastTarget = false;
         esc.enabled = false;
         hud.escBar = esc;
-        RichTextLabel escText = Label(esc.transform, "EscText", 14f, TextAnchor.UpperCenter, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(320f, 20f));
-        escText.text = "HOLD TO QUIT";
+        RichTextLabel escText = Label(esc.transform, "EscText", 16f, TextAnchor.UpperCenter, new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(420f, 24f));
+        escText.revealDelay = 0f;
+        escText.text = QuitLine;
+        escText.enabled = false;
         hud.escText = escText;
     }
 
@@ -135,6 +142,8 @@ public static class PlayerHud
         group.blocksRaycasts = false;
         hud.gibberkinStatsGroup = group;
         Transform g = group.transform;
+        // A dark panel under the three rows (made first, so drawn first), so labels and bars read in the dark too.
+        Image back = Icon(g, "StatsBack", HudSprites.Panel, new Color(0f, 0f, 0f, 0.55f), new Vector2(0f, 0f), new Vector2(-12f, -8f), new Vector2(316f, 124f));
 
         (hud.hungerBar, hud.hungerText) = NeedRow(g, "Hunger", "FOOD", HudSprites.Food, FoodColor, 74f);
         (hud.dirtinessBar, hud.dirtinessText) = NeedRow(g, "Dirtiness", "CLEAN", HudSprites.Clean, CleanColor, 40f);
@@ -172,6 +181,9 @@ public static class PlayerHud
 
     // ---- gift egg -------------------------------------------------------------------------------
 
+    /// <summary>What the eggs are for, said on every egg screen: the last night's ending depends on finding them all.</summary>
+    public const string EggWorth = "Gibberkin saves every egg you find for Christmas Eve. Find them all!";
+
     private static void BuildEggScreen(HUD hud, Transform root)
     {
         CanvasGroup group = ModalGroup(root, "EggScreen");
@@ -186,10 +198,11 @@ public static class PlayerHud
         hud.itemImage = egg;
 
         hud.eggItemText = Label(g, "EggItemText", 36f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(900f, 50f));
-        RichTextLabel number = Label(g, "EggNumberText", 16f, TextAnchor.UpperCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -142f), new Vector2(900f, 60f));
+        RichTextLabel number = Label(g, "EggNumberText", 16f, TextAnchor.UpperCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, -142f), new Vector2(900f, 90f));
         number.rectTransform.pivot = new Vector2(0.5f, 1f);
         number.color = Dim;
         hud.eggNumberText = number;
+        hud.eggWorthText = EggWorth;
     }
 
     // ---- collected item -------------------------------------------------------------------------

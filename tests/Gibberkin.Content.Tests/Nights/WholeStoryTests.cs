@@ -1,0 +1,64 @@
+using Gibberkin.Content;
+using Gibberkin.Game;
+using Gibberkin.Tests.Nights;
+using Gibberkin.TestKit;
+using Xunit.Abstractions;
+
+namespace Gibberkin.Content.Tests.Nights;
+
+/// <summary>
+/// The main story in one process, from a fresh save: every night played by the bot from its start to the next
+/// night's load, the last one to its ending, the credits and the menu. Once finding every egg (the gifts) and
+/// once leaving the stocking's (the scare). Long: runs only with GIBBERKIN_STORY=1.
+/// </summary>
+public class WholeStoryTests
+{
+    private readonly ITestOutputHelper _out;
+    public WholeStoryTests(ITestOutputHelper output) => _out = output;
+
+    /// <summary>The nights in story order, each with the route that plays it; a night without one stops the story there.</summary>
+    private static readonly (LevelEnum level, Action<NightRoute, bool, Action<string>>? play)[] Story =
+    [
+        (LevelEnum._1_ANightToRemember, (r, _, log) => r.PlayNightOne()),
+        (LevelEnum._2_MinorMischief, (r, _, log) => r.PlayNightTwo(log)),
+        (LevelEnum._3_MamasBoy, null),
+        (LevelEnum._4_FunnyGames, null),
+        (LevelEnum._5_VideoHorrorSystem, null),
+        (LevelEnum._6_TheParty, null),
+        (LevelEnum._7_ThereSheIs, null),
+        (LevelEnum._8_Christmas, (r, everyEgg, log) => r.PlayNightEight(stockingEgg: everyEgg, log)),
+    ];
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_story_is_played_from_the_first_night_to_the_credits_and_the_menu(bool everyEgg)
+    {
+        if (Environment.GetEnvironmentVariable("GIBBERKIN_STORY") != "1")
+        {
+            _out.WriteLine("Skipped: the whole story runs with GIBBERKIN_STORY=1");
+            return;
+        }
+        using GameHarness game = NightPlayThroughTests.Boot(LevelEnum._1_ANightToRemember);
+        float total = 0f;
+        foreach ((LevelEnum level, Action<NightRoute, bool, Action<string>>? play) in Story)
+        {
+            var route = new NightRoute(level, game.Frame);
+            route.Begin();
+            Assert.True(play is not null, $"The story stops at {level}: no route plays it yet. "
+                                          + $"{NightRoute.Seconds(total)} s of game time played, {GD.currentEggsCollected} of {GD.EggCount} eggs found");
+            play!(route, everyEgg, _out.WriteLine);
+            total += route.GameSeconds;
+            _out.WriteLine($"{level}: {NightRoute.Seconds(route.GameSeconds)} s of game time; {GD.currentEggsCollected} of {GD.EggCount} eggs");
+        }
+        _out.WriteLine($"the story took {NightRoute.Seconds(total)} s of game time");
+
+        Assert.Equal(everyEgg, GD.HasAllEggs());
+        Assert.True(GD.HasCompletedGame());
+        Assert.True(game.Until(() => NightRoute.ReachedCredits, 120), "the credits never came");
+        Assert.True(game.Until(() => SceneManager.GetActiveScene().name == HUD.MenuScene, 60 * 60), "the credits never gave way to the menu");
+        Assert.True(GD.HollowfenContentUnlocked());
+        Assert.False(GD.showBonusContentScreen); // seen once, after these credits
+        Assert.Empty(game.Errors);
+    }
+}
