@@ -173,26 +173,39 @@ public sealed class FrontEndWindowTests(ITestOutputHelper output) : IDisposable
         for (int i = 0; i < GD.resolutionScaleMax - 1; i++) OptionValues.Press(OptionValues.Option.ResolutionScale);
         Assert.Equal(GD.resolutionScaleMax, GD.resolutionScale);
 
-        // Motion blur smears a quick turn: the same turn pictured with it on and off.
-        Luma Turning(string name)
+        // Motion blur smears a quick turn: a frame that turned against the still frame after it, which ends the
+        // turn at the same place (a still camera is never blurred), with the blur on and off.
+        double Smear(string name)
         {
-            for (int i = 0; i < 8; i++)
+            string turningPath = Path.Combine(_shots, name + ".png"), stillPath = Path.Combine(_shots, name + "-then-still.png");
+            float direction = 1f;
+            for (int attempt = 0; attempt < 40; attempt++, direction = -direction)
             {
-                NightBot.MoveMouse(i % 2 == 0 ? 160f : -160f, 0f);
+                // The view turns in the physics steps, so a frame may have none: keep a frame that turned followed by one that did not.
+                Quaternion before = Camera.main!.transform.rotation;
+                NightBot.MoveMouse(120f * direction, 0f);
+                _host!.SaveNextFrame(turningPath);
                 Frame();
+                Quaternion turned = Camera.main!.transform.rotation;
+                if (Quaternion.Angle(before, turned) < 1f) continue;
+                _host.SaveNextFrame(stillPath);
+                Frame();
+                if (Quaternion.Angle(turned, Camera.main!.transform.rotation) > 0.01f) continue;
+                output.WriteLine("pictures: " + turningPath + ", " + stillPath);
+                return Difference(Luma.Load(turningPath), Luma.Load(stillPath));
             }
-            NightBot.MoveMouse(160f, 0f);
-            return Shot(name);
+            Assert.Fail("no frame turned and then held still");
+            return 0;
         }
-        Luma blurred = Turning("13-turning-motion-blur-on");
+        double blurred = Smear("13-turning-motion-blur-on");
         int blur = Array.IndexOf(OptionValues.FirstPage, OptionValues.Option.MotionBlur);
         pause.Open();
         pause.OnPressOption(blur);
         pause.OnPressResume();
-        Frames(6);
-        Luma crisp = Turning("14-turning-motion-blur-off");
-        output.WriteLine($"sharpness turning with blur {blurred.Sharpness():F2}, without {crisp.Sharpness():F2}");
-        Assert.True(crisp.Sharpness() > blurred.Sharpness() * 1.1, "motion blur did not smear the turn");
+        Frames(4);
+        double crisp = Smear("14-turning-motion-blur-off");
+        output.WriteLine($"a turning frame differs from the still one after it by {blurred:F2} with motion blur, {crisp:F2} without");
+        Assert.True(blurred > crisp + 1.0, $"motion blur did not smear the turn: {blurred:F2} with it, {crisp:F2} without");
 
         // Pause, resume, quit to the menu: Continue names night 1.
         Tap(Key.Escape);
