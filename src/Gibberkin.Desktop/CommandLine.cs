@@ -19,6 +19,10 @@ public sealed class DesktopOptions
     public bool help;
     /// <summary>The mouse plays as a finger on a touch screen, to try the on-screen controls without one.</summary>
     public bool touch;
+    /// <summary>File to record the run's input to (--record), or to replay (--replay); null when not given.</summary>
+    public string? record, replay;
+    /// <summary>Seed of the run's random numbers (a replay's recorded seed); null picks one.</summary>
+    public int? seed;
     public string[] arguments = [];
 }
 
@@ -36,6 +40,9 @@ public static class CommandLine
         "  --dev               development run: console key and debug drawing\n" +
         "  --bench-frames N    time N frames of the scene and of an empty window, print the medians, exit\n" +
         "  --size WxH          window size (default 1280x720)\n" +
+        "  --record FILE       write every input event with its frame to FILE (the run steps deterministically)\n" +
+        "  --replay FILE       play FILE back with its time steps and random seed (needs --data-dir; --headless runs it\n" +
+        "                      without a window)\n" +
         "  --touch             the mouse acts as a finger, to try the on-screen touch controls\n" +
         "  --help              this text";
 
@@ -80,6 +87,14 @@ public static class CommandLine
                         return false;
                     }
                     break;
+                case "--record":
+                    if (!TakeValue(args, ref i, a, out options.record, out error)) return false;
+                    options.record = Path.GetFullPath(options.record!);
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, a, out options.replay, out error)) return false;
+                    options.replay = Path.GetFullPath(options.replay!);
+                    break;
                 case "--headless":
                     options.headless = true;
                     break;
@@ -98,7 +113,12 @@ public static class CommandLine
                     return false;
             }
         }
-        if (options.headless && options.frames <= 0)
+        if (options.replay is not null && (options.record is not null || options.dataDir is null))
+        {
+            error = options.record is not null ? "--replay and --record cannot be used together" : "--replay needs --data-dir: a replay writes a save of its own";
+            return false;
+        }
+        if (options.headless && options.frames <= 0 && options.replay is null)
         {
             error = "--headless needs --frames N (N > 0)";
             return false;

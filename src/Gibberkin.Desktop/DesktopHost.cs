@@ -73,6 +73,9 @@ public sealed class DesktopHost : IDisposable
     private bool ScreenshotDue() => screenshotReady is null || _frame + 1 >= screenshotFrame + ScreenshotWaitFrames || screenshotReady();
 
     /// <summary>Opens the window and the renderer; false (with a logged error) when there is no display.</summary>
+    /// <summary>Plays a recording instead of the devices' input, when set.</summary>
+    public InputReplayer? replayer;
+
     /// <summary>Why <see cref="Open"/> failed, for the terminal.</summary>
     public string openError { get; private set; } = string.Empty;
 
@@ -160,10 +163,16 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameRate();
         ApplyScreenRequests();
         UpdateScreen();
-        _input?.Poll(_runtime.screen.height);
         double now = _clock.Elapsed.TotalSeconds;
         float dt = _frame == 0 ? 1f / 60f : (float)(now - _lastFrame);
         _lastFrame = now;
+        if (replayer is null) _input?.Poll(_runtime.screen.height);
+        // A replay shows the recorded frames with their own time steps; the devices here stay out of it.
+        else if (!replayer.TryNextFrame(out dt))
+        {
+            _done = true;
+            return false;
+        }
         long stepStart = FrameTimings.Now();
         _runtime.Step(dt);
         timings.stepMs += FrameTimings.Since(stepStart);

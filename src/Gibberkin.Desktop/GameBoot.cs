@@ -13,6 +13,8 @@ public static class GameBoot
         echoLogToConsole = o.development || o.headless,
         screenWidth = o.width,
         screenHeight = o.height,
+        randomSeed = o.seed ?? Environment.TickCount,
+        deterministic = o.record is not null || o.replay is not null,
     };
 
     /// <summary>Makes the command line readable by the game through <see cref="LaunchOptions"/>.</summary>

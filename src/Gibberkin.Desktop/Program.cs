@@ -24,32 +24,39 @@ public static class Program
 
     private static int RunHeadless(DesktopOptions o)
     {
-        using var host = new HeadlessHost(GameBoot.RuntimeOptionsFor(o));
-        Runtime runtime = host.Runtime;
-        GameBoot.InstallLaunchOptions(runtime, o);
-        using var log = new LogFile(runtime);
-        int errors = 0;
-        runtime.log.Subscribe((_, _, severity) => { if (severity == LogSeverity.Error) errors++; });
-        GameBoot.Register(runtime);
-        if (!LevelArgument.Check(runtime.scenes.catalog, o.level, out string wrong))
+        HeadlessSession? session = HeadlessSession.Open(o, out string problem);
+        if (session is null)
         {
-            Console.Error.WriteLine(wrong);
-            runtime.Shutdown();
+            Console.Error.WriteLine(problem);
             return 2;
         }
-        GameBoot.LoadFirstScene(runtime, o.level);
-        int ran = host.Run(o.frames);
-        runtime.Shutdown();
-        Console.WriteLine($"Ran {ran} frames headless; {errors} error(s) logged; log in {log.path}");
-        return runtime.application.exitCode;
+        using (session)
+        {
+            int ran = session.Run(o.frames);
+            session.runtime.Shutdown();
+            Console.WriteLine($"Ran {ran} frames headless; {session.errors} error(s) logged; log in {session.log.path}");
+            return session.runtime.application.exitCode;
+        }
     }
 
     private static int RunWindowed(DesktopOptions o)
     {
+        InputRecording? replay = null;
+        if (o.replay is not null && (replay = ReplayFile.Prepare(o, out string problem)) is null)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
         var runtime = new Runtime(GameBoot.RuntimeOptionsFor(o));
         GameBoot.InstallLaunchOptions(runtime, o);
         using var log = new LogFile(runtime);
+        using InputRecorder? recorder = o.record is null ? null : new InputRecorder(runtime, o.record, o.level);
         var host = new DesktopHost(runtime, o);
+        if (replay is not null)
+        {
+            host.replayer = new InputReplayer(replay);
+            runtime.AddSystem(host.replayer);
+        }
         int code = 0;
         try
         {

@@ -6,7 +6,6 @@ namespace Gibberkin.Content.Tests;
 /// <summary>Getting a freshly loaded level to the point where the player has control.</summary>
 internal static class LevelStart
 {
-
     /// <summary>
     /// Waits for the level's title card and dismisses it with a click, as a player would once its lines
     /// have shown; returns when the game runs again. Levels without a title return at once.

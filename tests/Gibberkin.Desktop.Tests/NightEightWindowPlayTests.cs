@@ -31,13 +31,23 @@ public sealed class NightEightWindowPlayTests(ITestOutputHelper output)
         night.route.PlayNightEight(stockingEgg: true, output.WriteLine);
         night.route.Bot.Frames(good ? 30 : 10);
         night.Finish("ending");
+        // The credits, the bonus-content screen (the story was completed for the first time) and the menu, as a player sees them.
+        NightBot bot = night.route.Bot;
+        Assert.True(bot.Until(() => NightRoute.ReachedCredits, 600), "the credits never came");
+        bot.Frames(150);
+        night.Finish("credits");
+        Assert.True(bot.Until(() => EngineObject.FindObjectOfType<CreditsScript>() is { bonusText: not null } c && c.bonusText.activeSelf, 60 * 30));
+        bot.Frames(150);
+        night.Finish("bonus");
+        Assert.True(bot.Until(() => SceneManager.GetActiveScene().name == CreditsScript.MenuScene, 60 * 30), "no menu after the credits");
+        bot.Frames(240);
+        night.Finish("menu");
 
         output.WriteLine($"night 8 ({(good ? "gifts" : "scare")}): {NightRoute.Seconds(night.route.GameSeconds)} s of game time, "
                          + $"{NightRoute.Seconds(night.route.RealSeconds)} s real, from control to the end of the story");
         output.WriteLine("pictures in " + night.shotDir);
         foreach (string file in night.saved) output.WriteLine(file);
         Assert.True(night.saved.Count >= Content.NightEight.List().Count(), night.saved.Count + " pictures");
-        Assert.True(night.errors.TrueForAll(e => e.Contains("'Credits' couldn't be loaded", StringComparison.Ordinal)),
-            "The log has errors:\n" + string.Join("\n", night.errors));
+        Assert.True(night.errors.Count == 0, "The log has errors:\n" + string.Join("\n", night.errors));
     }
 }

@@ -12,9 +12,9 @@ namespace Gibberkin.Desktop.Tests;
 /// </summary>
 public sealed class NightWindowPlayTests(ITestOutputHelper output)
 {
-    private static bool WholeNights => Environment.GetEnvironmentVariable("GIBBERKIN_NIGHT_PLAY") == "1";
+    internal static bool WholeNights => Environment.GetEnvironmentVariable("GIBBERKIN_NIGHT_PLAY") == "1";
 
-    private static string ShotDir(string name)
+    internal static string ShotDir(string name)
     {
         string? chosen = Environment.GetEnvironmentVariable("GIBBERKIN_NIGHT_SHOTS");
         return !string.IsNullOrEmpty(chosen) ? chosen : Path.Combine(Path.GetTempPath(), "gibberkin-" + name + "-" + Guid.NewGuid().ToString("N"));
@@ -45,6 +45,8 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
     public void A_whole_night_played_in_the_window_reaches_the_next_night_with_a_picture_of_every_task(int nightNumber)
     {
         if (!WholeNights)
@@ -53,12 +55,23 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
             return;
         }
         if (DisplayGate.Skip(output)) return;
-        LevelEnum level = nightNumber == 1 ? LevelEnum._1_ANightToRemember : LevelEnum._2_MinorMischief;
+        LevelEnum level = nightNumber switch
+        {
+            1 => LevelEnum._1_ANightToRemember,
+            2 => LevelEnum._2_MinorMischief,
+            3 => LevelEnum._3_MamasBoy,
+            _ => LevelEnum._4_FunnyGames,
+        };
         string prefix = "n" + nightNumber;
         using var night = new WindowNight(level, prefix, ShotDir("nights"));
         night.route.Begin();
-        if (nightNumber == 1) night.route.PlayNightOne();
-        else night.route.PlayNightTwo(output.WriteLine);
+        switch (nightNumber)
+        {
+            case 1: night.route.PlayNightOne(); break;
+            case 2: night.route.PlayNightTwo(output.WriteLine); break;
+            case 3: night.route.PlayNightThree(output.WriteLine); break;
+            default: night.route.PlayNightFour(output.WriteLine); break;
+        }
         night.Finish("next-night");
 
         output.WriteLine($"night {nightNumber}: {NightRoute.Seconds(night.route.GameSeconds)} s of game time, "
@@ -66,7 +79,7 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
                          + (night.route.diedAfter >= 0f ? $"; died after {NightRoute.Seconds(night.route.diedAfter)} s" : ""));
         output.WriteLine("pictures in " + night.shotDir);
         AssertPictures(night, prefix + "-99-next-night");
-        int tasks = (nightNumber == 1 ? Content.NightOne.List() : Content.NightTwo.List()).Count();
+        int tasks = Content.LevelQuests.ListFor(level).Count();
         int taskPictures = night.saved.Count(f => !f.EndsWith("-at.png", StringComparison.Ordinal) && !f.Contains("-99-", StringComparison.Ordinal));
         Assert.True(taskPictures >= tasks, $"{taskPictures} task pictures for {tasks} tasks");
     }

@@ -43,6 +43,27 @@ public sealed class WindowBootTests(ITestOutputHelper output)
         run.AssertLogHasNoError();
     }
 
+    [Fact]
+    public void In_the_dark_basement_the_flashlights_beam_lights_the_floor_ahead_and_without_it_only_shapes_remain()
+    {
+        if (SkipWithoutDisplay()) return;
+        double Floor(string scene, out double whole)
+        {
+            using var run = Boot("--level", scene, "--frames", "30");
+            Luma image = Luma.Load(run.Screenshot);
+            run.AssertLogHasNoError();
+            whole = image.Mean(0.0, 0.0, 1.0, 1.0);
+            // The hallway's floor a couple of metres ahead, below the middle of the view.
+            return image.Mean(0.45, 0.05, 0.6, 0.3);
+        }
+        double lit = Floor(Content.Dev.DarkBasementScene.Lit, out double litWhole);
+        double dark = Floor(Content.Dev.DarkBasementScene.Unlit, out double darkWhole);
+        output.WriteLine($"floor ahead: {lit:F1} with the beam, {dark:F1} without; whole picture {litWhole:F1} and {darkWhole:F1}");
+        Assert.True(lit > 50, $"The beam leaves the floor ahead too dark ({lit:F1})");
+        Assert.True(dark < 25, $"Without a light the basement is not dark ({dark:F1})");
+        Assert.True(darkWhole > 2, $"Without a light the basement is plain black ({darkWhole:F1})");
+    }
+
     private Run Boot(params string[] extra)
     {
         string dir = Path.Combine(Path.GetTempPath(), "gibberkin-boot-" + Guid.NewGuid().ToString("N"));

@@ -17,9 +17,7 @@ internal sealed partial class WindowNight : IDisposable
     /// <summary>How long after a task appears its picture is taken, so its line has been revealed.</summary>
     private const float TaskShotDelay = 1.0f;
 
-    private readonly Runtime _runtime;
-    private readonly DesktopHost _host;
-    private readonly LogFile _log;
+    private readonly WindowScene _window;
     private readonly string _prefix;
     private readonly LevelEnum _level;
     private readonly List<(string file, float due, bool needsHouse)> _shots = new();
@@ -28,8 +26,8 @@ internal sealed partial class WindowNight : IDisposable
     private int _taskNumber;
 
     public readonly string shotDir;
-    public readonly string dataDir;
-    public readonly List<string> errors = new();
+    public string dataDir => _window.dataDir;
+    public List<string> errors => _window.errors;
     public readonly List<string> saved = new();
     public readonly NightRoute route;
 
@@ -39,30 +37,22 @@ internal sealed partial class WindowNight : IDisposable
         _prefix = prefix;
         _level = level;
         this.shotDir = shotDir;
-        Directory.CreateDirectory(shotDir);
-        dataDir = Path.Combine(Path.GetTempPath(), "gibberkin-night-" + Guid.NewGuid().ToString("N"));
-        var options = new DesktopOptions { dataDir = dataDir, level = level.ToString() };
-        _runtime = new Runtime(GameBoot.RuntimeOptionsFor(options));
-        GameBoot.InstallLaunchOptions(_runtime, options);
-        _log = new LogFile(_runtime);
-        _runtime.log.Subscribe((text, _, severity) => { if (severity == LogSeverity.Error) errors.Add(text); });
-        _host = new DesktopHost(_runtime, options);
-        Assert.True(_host.Open(), "The window did not open");
-        save?.Invoke();
-        GameBoot.Start(_runtime, options.level);
+        _window = new WindowScene(level.ToString(), shotDir, save);
         route = new NightRoute(level, Frame) { atTask = AtTask };
         route.Bot.readSeconds = ReadSeconds;
     }
 
-    public string logPath => _log.path;
+    public string logPath => _window.logPath;
+
+    private DesktopHost host => _window.host;
 
     /// <summary>One real frame in the window, then the HUD is read for a new task.</summary>
     private void Frame()
     {
-        if (!_host.Step()) throw new InvalidOperationException("The window closed during the night");
+        if (!host.Step()) throw new InvalidOperationException("The window closed during the night");
         WatchTask();
         WatchScreen();
-        if (_host.frameSavePending) return;
+        if (host.frameSavePending) return;
         // The first picture that is due; a task's picture waits until no screen hides the house.
         bool covered = Covered();
         for (int i = 0; i < _shots.Count; i++)
@@ -72,7 +62,7 @@ internal sealed partial class WindowNight : IDisposable
             _shots.RemoveAt(i);
             string file = name + ".png";
             Note(file);
-            _host.SaveNextFrame(Path.Combine(shotDir, file));
+            host.SaveNextFrame(Path.Combine(shotDir, file));
             break;
         }
     }
@@ -125,7 +115,7 @@ internal sealed partial class WindowNight : IDisposable
         float until = Time.unscaledTime + TitleLinesShownAfter;
         while (RM.hud != null && RM.hud!.isShowingTitle && Time.unscaledTime < until) Frame();
         _shots.Add((_prefix + "-99-" + what, Time.unscaledTime, false));
-        for (int i = 0; i < 120 && (_shots.Count > 0 || _host.frameSavePending); i++) Frame();
+        for (int i = 0; i < 120 && (_shots.Count > 0 || host.frameSavePending); i++) Frame();
         File.WriteAllText(Path.Combine(shotDir, _prefix + "-shots.txt"), _manifest.ToString());
     }
 
@@ -172,13 +162,5 @@ internal sealed partial class WindowNight : IDisposable
     [GeneratedRegex("<[^>]*>")]
     private static partial Regex Tag();
 
-    public void Dispose()
-    {
-        _runtime.Shutdown();
-        _host.Dispose();
-        _log.Dispose();
-        _runtime.Dispose();
-        try { Directory.Delete(dataDir, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _window.Dispose();
 }

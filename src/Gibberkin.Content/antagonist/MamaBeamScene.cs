@@ -34,7 +34,7 @@ public static class MamaBeamScene
         l.type = LightType.Spot;
         l.spotAngle = 36f;
         l.range = 14f;
-        l.intensity = 3f;
+        l.intensity = 3f / Light.SpotGain; // as bright as it was tuned before spots had their gain
         l.color = new Color(1f, 0.95f, 0.85f);
         beam.AddComponent<LampsOut>();
     }

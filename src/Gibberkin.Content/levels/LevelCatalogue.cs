@@ -113,6 +113,20 @@ public static class LevelCatalogue
             d.startNode = NightTwo.MamaStartNode;
             d.forceStartNode = true;
         }
+        // From the third night on, the flashlight from the basement is the player's own.
+        if (e.level is LevelEnum._3_MamasBoy or LevelEnum._4_FunnyGames) d.startWithFlashlight = true;
+        if (e.level == LevelEnum._3_MamasBoy)
+        {
+            // Once loose, she comes back first where her figure stood in the toy room.
+            d.startNode = NightThree.MamaStartNode;
+            d.forceStartNode = true;
+        }
+        if (e.level == LevelEnum._4_FunnyGames)
+        {
+            // Each round she comes in by the television.
+            d.startNode = NightFour.MamaStartNode;
+            d.forceStartNode = true;
+        }
         return d;
     }
 }

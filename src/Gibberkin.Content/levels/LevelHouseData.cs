@@ -39,10 +39,13 @@ public static class LevelHouseData
         // The basement stands open tonight, its stair bulb on, for the noise in the laundry.
         LevelEnum._2_MinorMischief => State([.. EveningLights, L.DiningRoom, L.KitchenHanging, L.BasementSteps],
                                             [.. EveningDoors, D.BasementSteps, D.BasementFlashlightRoom]),
-        // The seance: the basement's main room waits behind its shut door, only the stair bulb on.
-        LevelEnum._3_MamasBoy => State([.. EveningLights, L.BasementSteps], EveningDoors),
+        // Mama comes home: the bathroom and the stair bulb on for the chores and the grinding, the basement
+        // open, the back door ajar on the egg trail, the parents' door shut on whoever is behind it.
+        LevelEnum._3_MamasBoy => State([.. EveningLights, L.Bathroom, L.BasementSteps, L.BasementLaundry],
+                                       [.. EveningDoors, D.BasementSteps, D.Back]),
         // Hide-and-seek needs every room reachable.
-        LevelEnum._4_FunnyGames => State([.. EveningLights, L.Bathroom, L.DiningRoom], [.. GroundFloorDoors, D.BasementSteps]),
+        LevelEnum._4_FunnyGames => State([.. EveningLights, L.Bathroom, L.DiningRoom, L.ParentBedroom, L.BasementSteps, L.Pentagram],
+                                         [.. GroundFloorDoors, D.BasementSteps]),
         LevelEnum._6_TheParty => State([.. EveningLights, L.BasementSteps, L.BasementMainRoom, L.BasementHallwayToMainRoom],
                                        [.. EveningDoors, D.BasementSteps]),
         LevelEnum._7_ThereSheIs => State([L.KidBedroom, L.ChristmasTree, L.Porch], [D.KidBedroom]),

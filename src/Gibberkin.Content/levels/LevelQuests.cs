@@ -12,6 +12,8 @@ public static class LevelQuests
     {
         LevelEnum._1_ANightToRemember => NightOne.List(),
         LevelEnum._2_MinorMischief => NightTwo.List(),
+        LevelEnum._3_MamasBoy => NightThree.List(),
+        LevelEnum._4_FunnyGames => NightFour.List(),
         LevelEnum._8_Christmas => NightEight.List(),
         _ => [],
     };
@@ -23,6 +25,8 @@ public static class LevelQuests
         {
             case LevelEnum._1_ANightToRemember: NightOne.Build(levelRoot); break;
             case LevelEnum._2_MinorMischief: NightTwo.Build(levelRoot, start); break;
+            case LevelEnum._3_MamasBoy: NightThree.Build(levelRoot, start); break;
+            case LevelEnum._4_FunnyGames: NightFour.Build(levelRoot, start); break;
             case LevelEnum._8_Christmas: NightEight.Build(levelRoot, start); break;
         }
     }

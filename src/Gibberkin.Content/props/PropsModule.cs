@@ -9,5 +9,6 @@ public sealed class PropsModule : IContentModule
     {
         runtime.resources.Register(Honker.HonkResource, () => Synthesiser.Render("thud", SoundPresets.Thud(seed: 41)));
         PropSounds.Register(runtime.GetSystem<AudioLibrary>());
+        PropSounds.RegisterClips(runtime.resources);
     }
 }

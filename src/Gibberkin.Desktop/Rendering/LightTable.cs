@@ -104,7 +104,7 @@ public sealed class LightTable
             invRange2[i] = 1f / (r * r);
         }
         Color c = l.color;
-        float s = l.intensity;
+        float s = l.type == LightType.Spot ? l.intensity * Light.SpotGain : l.intensity;
         colors[k] = c.r * s; colors[k + 1] = c.g * s; colors[k + 2] = c.b * s;
         directions[k] = f.x; directions[k + 1] = f.y; directions[k + 2] = f.z;
         if (l.type == LightType.Spot)

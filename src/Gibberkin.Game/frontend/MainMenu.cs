@@ -169,7 +169,7 @@ public sealed class MainMenu : SceneBehaviour, ICancelHandler
     }
 
     /// <summary>The egg counter's text: "EGGS COLLECTED" and the found eggs out of the table's real ones.</summary>
-    public static string EggCounterText() => "EGGS COLLECTED\n[ " + GD.currentEggsCollected + " / " + (GD.eggs.Length - 1) + " ]";
+    public static string EggCounterText() => "EGGS COLLECTED\n[ " + GD.currentEggsCollected + " / " + GD.EggCount + " ]";
 
     private IEnumerator EggCounter()
     {

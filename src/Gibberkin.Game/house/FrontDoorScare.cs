@@ -26,7 +26,7 @@ public class FrontDoorScare : SceneBehaviour
     {
         while (numKnocks > 0)
         {
-            AudioController.Play(knockName, transform, KnockVolume);
+            AudioController.Play(knockName, transform, SoundLevels.Capped(knockName, KnockVolume));
             SoundCaptions.Show(KnockCaption, 2f);
             numKnocks--;
             yield return new WaitForSeconds(Random.Range(2f, 3.5f));

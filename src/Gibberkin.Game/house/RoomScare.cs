@@ -3,7 +3,7 @@ using System.Collections;
 namespace Gibberkin.Game;
 
 /// <summary>
-/// The parents' door. Knocked on in the light, someone behind it may yawn now and then. Knocked on in the
+/// The parents' door (on the door's knocking surface, below its hinge). Knocked on in the light, someone behind it may yawn now and then. Knocked on in the
 /// dark while Mama is about, the door swings open on her: the flashlight dies and she takes the player.
 /// </summary>
 public class RoomScare : SceneBehaviour
@@ -47,7 +47,7 @@ public class RoomScare : SceneBehaviour
         if (mamaObj != null) mamaObj.SetActive(true);
         Interactable? door = GetComponent<Interactable>();
         if (door != null) door.SetStateHidden();
-        HouseDoor? hinge = GetComponent<HouseDoor>();
+        HouseDoor? hinge = GetComponentInParent<HouseDoor>();
         if (hinge != null) hinge.SetDoor(true);
         else Log.Warning("RoomScare " + name + " has no door to open");
         FlashlightController? torch = RM.flashlight;

@@ -60,7 +60,8 @@ public class SpookyPhone : SceneBehaviour
         if (!isRinging) return;
         CancelRing();
         bool ending = GD.currentLevel == LevelEnum._7_ThereSheIs;
-        AudioController.Play(ending ? specialAnswerSound : standardAnswerSound, transform, AnswerVolume, 0.3f);
+        string voice = ending ? specialAnswerSound : standardAnswerSound;
+        AudioController.Play(voice, transform, SoundLevels.Capped(voice, AnswerVolume), 0.3f);
         if (ending) Achievements.UnlockAchievement(Achievements.phone);
         SoundCaptions.Show(AnswerCaption, answerTimer);
         currentAnswerTimer = answerTimer;

@@ -60,10 +60,13 @@ public class QuestBase : SceneBehaviour
     /// Fires the interaction-driven trigger on the quest's object, if any. An object with an interactable
     /// is left alone: the interactable fires its own trigger when it is used.
     /// </summary>
-    public void Trigger()
+    public void Trigger() => Trigger(false);
+
+    /// <summary>As <see cref="Trigger()"/>; a quest passed by a checkpoint fires its trigger silently.</summary>
+    protected void Trigger(bool fromAutoComplete)
     {
         if (GetComponent<Interactable>() != null) return;
         Trigger? trigger = GetComponent<Trigger>();
-        if (trigger != null && trigger!.GetIsInteractable()) trigger.ManualTrigger(false);
+        if (trigger != null && trigger!.GetIsInteractable()) trigger.ManualTrigger(fromAutoComplete);
     }
 }

@@ -128,6 +128,7 @@ public sealed class AudioLibrary : IRuntimeSystem
     }
 
     private int _preloadCursor;
+    private const int DeterministicItemsPerCall = 16;
 
     /// <summary>
     /// Resolves items in turn until about <paramref name="budgetMilliseconds"/> have been spent, so a
@@ -137,10 +138,15 @@ public sealed class AudioLibrary : IRuntimeSystem
     public bool PreloadSome(double budgetMilliseconds)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        // A run that must replay frame for frame resolves a fixed number of items instead of watching the clock.
+        bool fixedAmount = Runtime.CurrentOrNull?.options.deterministic ?? false;
+        int resolved = 0;
         while (_preloadCursor < _order.Count)
         {
             Resolve(_order[_preloadCursor++]);
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) break;
+            resolved++;
+            if (fixedAmount ? resolved >= DeterministicItemsPerCall
+                            : System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) break;
         }
         return _preloadCursor >= _order.Count;
     }

@@ -93,7 +93,21 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> in the fixed order of phases.</summary>
     public void Step(float realDeltaSeconds)
     {
+        inStep = true;
+        try { RunFrame(realDeltaSeconds); }
+        finally { inStep = false; }
+    }
+
+    /// <summary>Whether a frame is being run (changes made now come from the game, not from outside).</summary>
+    public bool inStep { get; private set; }
+
+    /// <summary>The real time step the current (or last) frame was given by its host.</summary>
+    public float lastRealDelta { get; private set; }
+
+    private void RunFrame(float realDeltaSeconds)
+    {
         s_current = this;
+        lastRealDelta = realDeltaSeconds;
         log.EndStartup();
         TimeState t = time;
         scenes.RunPendingLoads();

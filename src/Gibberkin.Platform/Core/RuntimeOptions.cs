@@ -17,4 +17,9 @@ public sealed class RuntimeOptions
     public int screenHeight = 720;
     /// <summary>Seconds between automatic flushes of changed preferences; 0 flushes only when asked.</summary>
     public float autoFlushSeconds = 1f;
+    /// <summary>
+    /// Work that is spread over frames by a time budget (the loading screen's sound preparation) does a fixed
+    /// amount each frame instead, so a run can be recorded and replayed frame for frame.
+    /// </summary>
+    public bool deterministic;
 }

@@ -70,6 +70,7 @@ public sealed class InputSystem : IRuntimeSystem
             if (device.owner != this) Log.Warning($"Input device '{device.displayName}' already belongs to another runtime");
             return;
         }
+        recorder?.DeviceAdded(device);
         device.owner = this;
         device.deviceId = ++_nextDeviceId;
         _devices.Add(device);
@@ -83,6 +84,7 @@ public sealed class InputSystem : IRuntimeSystem
     public void RemoveDevice(InputDevice device)
     {
         if (device.owner != this) return;
+        recorder?.DeviceRemoved(this, device);
         BeginEvent();
         ResetDevice(device);
         ProcessDirty();
@@ -166,7 +168,34 @@ public sealed class InputSystem : IRuntimeSystem
 
     // ---- the queue and the input phase ------------------------------------------------------
 
-    internal void Queue(in InputEvent e) => _queue.Add(e);
+    /// <summary>Records the changes that come from outside the frames, when a run is being recorded.</summary>
+    internal InputRecorder? recorder;
+
+    internal void Queue(in InputEvent e)
+    {
+        _queue.Add(e);
+        recorder?.Queued(this, e);
+    }
+
+    /// <summary>Index of a device among the devices of its layout, in the order they were added.</summary>
+    internal int IndexOf(InputDevice device)
+    {
+        int n = 0;
+        foreach (InputDevice d in _devices)
+        {
+            if (ReferenceEquals(d, device)) return n;
+            if (d.layout == device.layout) n++;
+        }
+        return -1;
+    }
+
+    /// <summary>The device of a layout at an index of <see cref="IndexOf"/>; null when there is none.</summary>
+    internal InputDevice? DeviceAt(string layout, int index)
+    {
+        foreach (InputDevice d in _devices)
+            if (d.layout == layout && index-- == 0) return d;
+        return null;
+    }
 
     void IRuntimeSystem.OnInput() => Update();
 

@@ -41,5 +41,22 @@ public sealed class HouseFixture : IDisposable
         return Physics.CheckCapsule(bottom, top, r, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
     }
 
+    /// <summary>Walks the controller from <paramref name="from"/> towards <paramref name="to"/> in small steps; true if it gets there.</summary>
+    public static bool Walk(CharacterController cc, Vector3 from, Vector3 to)
+    {
+        cc.transform.position = from + Vector3.up * 0.02f;
+        Vector3 flat = new(to.x - from.x, 0f, to.z - from.z);
+        int steps = (int)MathF.Ceiling(flat.magnitude / 0.04f) + 10;
+        for (int i = 0; i < steps; i++)
+        {
+            Vector3 p = cc.transform.position;
+            Vector3 left = new(to.x - p.x, 0f, to.z - p.z);
+            if (left.magnitude < 0.02f) break;
+            cc.Move(Vector3.ClampMagnitude(left, 0.04f) + Vector3.down * 0.05f);
+        }
+        Vector3 end = cc.transform.position;
+        return new Vector3(end.x - to.x, 0f, end.z - to.z).magnitude < 0.05f;
+    }
+
     public void Dispose() => game.Dispose();
 }

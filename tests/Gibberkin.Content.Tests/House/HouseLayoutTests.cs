@@ -71,26 +71,9 @@ public class HouseLayoutTests
         {
             Assert.True(o.opening.width >= 0.9f && o.opening.top - o.opening.bottom >= 2.1f - 1e-4f, $"doorway at {o.centre} is too small");
             Vector3 a = o.centre - o.across * 0.8f, b = o.centre + o.across * 0.8f;
-            Assert.True(Walk(cc, a, b), $"cannot walk through the doorway at {o.centre} towards {o.across}");
-            Assert.True(Walk(cc, b, a), $"cannot walk back through the doorway at {o.centre}");
+            Assert.True(HouseFixture.Walk(cc, a, b), $"cannot walk through the doorway at {o.centre} towards {o.across}");
+            Assert.True(HouseFixture.Walk(cc, b, a), $"cannot walk back through the doorway at {o.centre}");
         }
-    }
-
-    /// <summary>Walks the controller from <paramref name="from"/> towards <paramref name="to"/> in small steps; true if it gets there.</summary>
-    private static bool Walk(CharacterController cc, Vector3 from, Vector3 to)
-    {
-        cc.transform.position = from + Vector3.up * 0.02f;
-        Vector3 flat = new(to.x - from.x, 0f, to.z - from.z);
-        int steps = (int)MathF.Ceiling(flat.magnitude / 0.04f) + 10;
-        for (int i = 0; i < steps; i++)
-        {
-            Vector3 p = cc.transform.position;
-            Vector3 left = new(to.x - p.x, 0f, to.z - p.z);
-            if (left.magnitude < 0.02f) break;
-            cc.Move(Vector3.ClampMagnitude(left, 0.04f) + Vector3.down * 0.05f);
-        }
-        Vector3 end = cc.transform.position;
-        return new Vector3(end.x - to.x, 0f, end.z - to.z).magnitude < 0.05f;
     }
 
     [Fact]

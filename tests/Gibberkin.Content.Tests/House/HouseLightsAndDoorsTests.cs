@@ -21,8 +21,17 @@ public class HouseLightsAndDoorsTests
                 .Any(r => r.sharedMaterial!.GetColor("_EmissionColor").maxColorComponent > 0.1f);
             Assert.True(glows, $"{kind} has no glowing fitting");
         }
-        // The house has no lights other than its named ones: lights-out must darken everything.
-        Assert.Equal(HouseNames.LightKinds.Length, lights.Length);
+        // Besides its named lamps the house has only the faint night glows (moonlight, appliances), which an
+        // outage leaves on: lights-out darkens the house to those, and they never light a room on their own.
+        Light[] others = lights.Where(l => !HouseNames.LightKinds.Contains(l.gameObject.name)).ToArray();
+        Assert.All(others, l =>
+        {
+            Assert.Equal(NightGlow.RootName, l.transform.parent!.name);
+            Assert.True(l.intensity <= 0.35f && l.range <= 3.5f, l.name + " is no faint glow");
+        });
+        // Every floor keeps some: the ground floor's windows and the basement's appliances and switches.
+        Assert.True(others.Count(l => l.transform.position.y > 0f) >= 8);
+        Assert.True(others.Count(l => l.transform.position.y < 0f) >= 3);
     }
 
     [Fact]

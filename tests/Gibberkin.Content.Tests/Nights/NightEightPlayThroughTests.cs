@@ -15,7 +15,7 @@ public class NightEightPlayThroughTests
     [Theory]
     [InlineData(0, true)]   // every egg but the stocking's, which is found tonight: the gifts
     [InlineData(21, false)] // one of night seven's missing, the stocking's found: the scare
-    public void Christmas_eve_ends_with_the_gifts_or_the_scare_by_the_eggs_and_plays_the_credits(int missing, bool good)
+    public void Christmas_eve_ends_with_the_gifts_or_the_scare_by_the_eggs_then_the_credits_and_the_menu(int missing, bool good)
     {
         using GameHarness game = NightPlayThroughTests.Boot(LevelEnum._8_Christmas, () => NightRoute.SaveEggsBeforeChristmas(missing));
         var route = new NightRoute(LevelEnum._8_Christmas, game.Frame);
@@ -28,18 +28,8 @@ public class NightEightPlayThroughTests
         Assert.True(GD.HasCompletedGame());
         Assert.Equal(1, PlayerPrefs.GetInt(GD.COMPLETED_GAME_KEY, 0));
         Assert.True(GD.showBonusContentScreen);
-        bool credits = game.Runtime.scenes.catalog.Contains(QuestFinalJumpscare.CreditsScene);
-        if (credits)
-        {
-            Assert.True(game.Until(() => NightRoute.ReachedCredits, 120), "the credits never came");
-            Assert.Empty(game.Errors);
-        }
-        else
-        {
-            // Until the credits scene exists, its load is the one error.
-            Assert.True(game.Until(() => game.Logged("'" + QuestFinalJumpscare.CreditsScene + "' couldn't be loaded"), 120));
-            Assert.Single(game.Errors);
-        }
+        route.ToCreditsAndMenu(firstCompletion: true);
+        Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
     }
 }

@@ -39,12 +39,30 @@ public class NightPlayThroughTests
     [Fact]
     public void Night_two_goes_dark_in_the_basement_resumes_at_the_flashlight_after_a_death_and_loads_night_three()
     {
-        using GameHarness game = Boot(LevelEnum._2_MinorMischief);
-        var route = new NightRoute(LevelEnum._2_MinorMischief, game.Frame);
-        route.Begin();
-        route.PlayNightTwo(_out.WriteLine);
+        PlayWithADeath(LevelEnum._2_MinorMischief, r => r.PlayNightTwo(_out.WriteLine), "night 2");
+    }
 
-        _out.WriteLine("night 2 took " + NightRoute.Seconds(route.diedAfter) + " s to the death, "
+    [Fact]
+    public void Night_three_takes_gibberkin_to_mama_sees_her_in_the_toy_room_resumes_after_a_death_and_loads_night_four()
+    {
+        PlayWithADeath(LevelEnum._3_MamasBoy, r => r.PlayNightThree(_out.WriteLine), "night 3");
+    }
+
+    [Fact]
+    public void Night_four_plays_three_rounds_of_hide_and_seek_resumes_at_the_seeking_after_a_death_and_loads_night_five()
+    {
+        PlayWithADeath(LevelEnum._4_FunnyGames, r => r.PlayNightFour(_out.WriteLine), "night 4");
+    }
+
+    /// <summary>Plays a night with a death from its start to the next night's load; no error may be logged.</summary>
+    private void PlayWithADeath(LevelEnum level, Action<NightRoute> play, string label)
+    {
+        using GameHarness game = Boot(level);
+        var route = new NightRoute(level, game.Frame);
+        route.Begin();
+        play(route);
+
+        _out.WriteLine(label + " took " + NightRoute.Seconds(route.diedAfter) + " s to the death, "
                        + NightRoute.Seconds(route.GameSeconds) + " s in all");
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));

@@ -41,9 +41,10 @@ public class WholeStoryTests
         }
         using GameHarness game = NightPlayThroughTests.Boot(LevelEnum._1_ANightToRemember);
         float total = 0f;
+        NightRoute? last = null;
         foreach ((LevelEnum level, Action<NightRoute, bool, Action<string>>? play) in Story)
         {
-            var route = new NightRoute(level, game.Frame);
+            var route = last = new NightRoute(level, game.Frame) { everyEgg = everyEgg };
             route.Begin();
             Assert.True(play is not null, $"The story stops at {level}: no route plays it yet. "
                                           + $"{NightRoute.Seconds(total)} s of game time played, {GD.currentEggsCollected} of {GD.EggCount} eggs found");
@@ -55,10 +56,8 @@ public class WholeStoryTests
 
         Assert.Equal(everyEgg, GD.HasAllEggs());
         Assert.True(GD.HasCompletedGame());
-        Assert.True(game.Until(() => NightRoute.ReachedCredits, 120), "the credits never came");
-        Assert.True(game.Until(() => SceneManager.GetActiveScene().name == HUD.MenuScene, 60 * 60), "the credits never gave way to the menu");
+        last!.ToCreditsAndMenu(firstCompletion: true);
         Assert.True(GD.HollowfenContentUnlocked());
-        Assert.False(GD.showBonusContentScreen); // seen once, after these credits
         Assert.Empty(game.Errors);
     }
 }

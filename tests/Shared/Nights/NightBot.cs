@@ -151,13 +151,19 @@ public sealed class NightBot(Action frame)
     /// <summary>Turns the view until the eye looks straight at the point.</summary>
     public void LookAt(Vector3 target)
     {
-        for (int i = 0; i < 240; i++)
+        if (!TryLookAt(target, () => true)) throw new InvalidOperationException("Could not look at " + target);
+    }
+
+    /// <summary>Turns towards the point for as long as <paramref name="possible"/> holds (the view may be taken away); true once looking at it.</summary>
+    public bool TryLookAt(Vector3 target, Func<bool> possible)
+    {
+        for (int i = 0; i < 240 && possible() && Camera.main != null; i++)
         {
             Vector3 d = target - Eye.position;
-            if (Steer(Yaw(d), Pitch(d.normalized)) < 0.5f) return;
+            if (Steer(Yaw(d), Pitch(d.normalized)) < 0.5f) return true;
             frame();
         }
-        throw new InvalidOperationException("Could not look at " + target);
+        return false;
     }
 
     /// <summary>Looks at a thing and holds the left button until the thing has been used.</summary>

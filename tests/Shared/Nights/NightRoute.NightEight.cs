@@ -20,8 +20,30 @@ public sealed partial class NightRoute
             if (i != stocking && i != missing) PlayerPrefs.SetInt(GD.eggs[i].eggName, 1);
     }
 
-    /// <summary>The credits scene has been reached (or at least asked for, before the credits exist).</summary>
+    /// <summary>The credits scene has been reached.</summary>
     public static bool ReachedCredits => SceneManager.GetActiveScene().name == QuestFinalJumpscare.CreditsScene;
+
+    /// <summary>
+    /// After the story's end: the credits, the bonus-content screen when the story was completed for the first time,
+    /// then the menu, offering level select and the memories.
+    /// </summary>
+    public void ToCreditsAndMenu(bool firstCompletion)
+    {
+        Assert.True(_bot.Until(() => ReachedCredits, 120), "the credits never came");
+        CreditsScript credits = EngineObject.FindObjectOfType<CreditsScript>()!;
+        bool bonusShown = false;
+        Assert.True(_bot.Until(() =>
+        {
+            bonusShown |= credits != null && credits.bonusText != null && credits.bonusText!.activeSelf;
+            return SceneManager.GetActiveScene().name == CreditsScript.MenuScene;
+        }, 60 * 40), "the credits never gave way to the menu");
+        Assert.Equal(firstCompletion, bonusShown);
+        Assert.False(GD.showBonusContentScreen);
+        Assert.True(_bot.Until(() => EngineObject.FindObjectOfType<MainMenu>() is { buttonLevelSelect: not null } m
+                                     && m.buttonLevelSelect.gameObject.activeInHierarchy
+                                     && m.memoriesContent != null && m.memoriesContent.activeInHierarchy, 600),
+            "the menu offers no level select or memories");
+    }
 
     /// <summary>
     /// Night eight from the bedroom to the credits. <paramref name="stockingEgg"/> picks up the stocking's egg on the
@@ -72,7 +94,7 @@ public sealed partial class NightRoute
         AwaitQuest(NightEight.TreeName);
         // Just inside the living room's door the tree is in sight, and the ending begins.
         _bot.Walk(LivingDoorOut, LivingIn);
-        _bot.LookAt(NightEight.GiftsAt); // a player turns to the tree
+        _bot.TryLookAt(NightEight.GiftsAt, () => GS.acceptInput); // a player turns to the tree, until the scare takes the view
         atTask?.Invoke(NightEight.TreeName);
         Assert.True(_bot.Until(() => RM.questOrder!.currentQuest is QuestFinalJumpscare { endingStarted: true }, 240), "the ending never began");
         var finale = (QuestFinalJumpscare)RM.questOrder!.currentQuest!;

@@ -25,9 +25,25 @@ public sealed partial class NightRoute
     private static readonly Vector3 ByFlashlightDoor = new(5.0f, 0f, 9.5f), FlashlightRoomIn = new(6.9f, 0f, 9.5f);
 
     private static readonly Vector3 FrontDoorEggAt = new(0.45f, 0.12f, 0.45f);
+    // Where the other eggs of nights one and two are picked up from.
+    private static readonly Vector3 AlongTheShelf = new(7.65f, 0f, 9.0f), ByTheDesk = new(7.65f, 0f, 7.8f), ByTheDryer = new(12.5f, 0f, 11.2f);
+    private static readonly Vector3 ByTheBoxes = new(4.6f, 0f, 5.4f);
+
+    /// <summary>Looks at a night's egg by its spot's name and holds until it is collected.</summary>
+    private void PickUpEgg(string eggName)
+    {
+        int index = Array.FindIndex(GD.eggs, e => e.debugName == eggName);
+        Transform spot = EngineObject.FindObjectsOfType<PropSpawner>(true).First(p => p.eggIndex == index).transform;
+        Transform egg = spot.childCount > 0 ? spot.GetChild(0) : spot;
+        atTask?.Invoke("egg-" + eggName);
+        _bot.Use(egg.position, () => GD.HasCollectedEgg(index));
+    }
 
     private readonly NightBot _bot;
     private readonly LevelEnum _level;
+
+    /// <summary>Also pick up every egg of the night on the way (the whole story's every-egg run).</summary>
+    public bool everyEgg;
 
     /// <summary>Called with a task's object name when the player stands at it, looking at it, about to use it.</summary>
     public Action<string>? atTask;
@@ -138,6 +154,7 @@ public sealed partial class NightRoute
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
         Assert.True(Needs.IsHungry(), "the toy comes out of its box hungry");
         Assert.True(Needs.batteryLocked && Needs.dirtinessLocked, "the other needs wait for their tasks");
+        if (everyEgg) PickUpEgg("1_gibber_box");
         Assert.Equal("Kitchen\nFeed Gibberkin: its food is on the kitchen counter", ExpectTask(NightOne.FoodName));
 
         _bot.Walk(LivingDoorOut, FoyerMid, HallFoyer, HallKitchen, KitchenIn, AtCounter);
@@ -153,6 +170,12 @@ public sealed partial class NightRoute
         Assert.True(Needs.currentBattery < Needs.maxBattery, "its battery is low by the time the charger is due");
         UseQuest(NightOne.ChargerName);
         Assert.Equal(Needs.maxBattery, Needs.currentBattery);
+        if (everyEgg)
+        {
+            _bot.Walk(AlongTheShelf, ByTheDesk);
+            PickUpEgg("1_bedroom");
+            _bot.Walk(AtBed);
+        }
 
         _bot.Walk(KidIn, HallKid, HallFoyer, FoyerMid, LivingDoorOut, LivingIn, AtToys);
         UseQuest(NightOne.ToysName);
@@ -205,7 +228,17 @@ public sealed partial class NightRoute
         Assert.True(litBefore > 0);
         Assert.True(_bot.Until(() => !RM.lightsController!.lightsOn, 600), "the lights go out");
 
-        _bot.Walk(StairFoot, CellarHall, MainRoomIn, ByFlashlightDoor, FlashlightRoomIn);
+        if (everyEgg)
+        {
+            // Before the flashlight wakes Mama: the dryer's top, the main room's far corner, the little room's floor.
+            _bot.Walk(ByTheDryer);
+            PickUpEgg("2_washer");
+            _bot.Walk(Laundry, StairFoot, CellarHall, MainRoomIn, ByTheBoxes);
+            PickUpEgg("2_mama");
+            _bot.Walk(MainRoomIn, ByFlashlightDoor, FlashlightRoomIn);
+            PickUpEgg("2_flashlight_room");
+        }
+        else _bot.Walk(StairFoot, CellarHall, MainRoomIn, ByFlashlightDoor, FlashlightRoomIn);
         Assert.False(RM.flashlight!._isCarryingFlashlight);
         UseQuest(GameManager.FlashlightPickupName);
         Assert.True(RM.flashlight!._isCarryingFlashlight);
@@ -214,21 +247,7 @@ public sealed partial class NightRoute
 
         // Mama comes up in the basement's main room. Running at her in the dark is the death: the alert, then the strike.
         _bot.Walk(ByFlashlightDoor);
-        MamaManager director = RM.mamaManager!;
-        Assert.True(_bot.Until(() => director.currentState == MamaState.PATROL, 60 * 90), "Mama never came");
-        Assert.Equal("PatrolNode_" + NightTwo.MamaStartNode, director.mamaScript!.currentPatrolNode!.name);
-        atTask?.Invoke("Mama");
-        Assert.True(_bot.RunAt(() => director.mamaScript.transform.position, () => director.freezeStateSetting, 15f), "running at Mama did not kill");
-        diedAfter = Time.time - startedAt;
-        Assert.True(GS.wasKilledByMama);
-        Assert.True(RM.jumpscare!.IsPlaying());
-        Assert.True(_bot.Until(() => !GS.levelInitialized, 600));
-        Assert.True(_bot.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading() && RM.questOrder != null
-                                     && RM.questOrder.currentQuest != null, 60 * 60), "the level did not come back");
-        Assert.True(_bot.Until(() => GS.acceptInput, 1200));
-        Vector3 at = RM.fpsController!.transform.position;
-        Assert.InRange(at.x, NightTwo.CheckpointAt.x - 0.1f, NightTwo.CheckpointAt.x + 0.1f);
-        Assert.InRange(at.z, NightTwo.CheckpointAt.z - 0.1f, NightTwo.CheckpointAt.z + 0.1f);
+        DieToMamaAndResumeAt(NightTwo.MamaStartNode, NightTwo.CheckpointAt, 90);
         AwaitQuest(NightTwo.BedName);
         Assert.Equal(5, RM.questOrder!.currentQuestIndex);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
@@ -239,5 +258,28 @@ public sealed partial class NightRoute
         _bot.Calibrate();
         _bot.Walk(MainRoomIn, CellarHall, StairFoot, StairTop, HallStairs, HallKid, KidIn, AtBed);
         GoToSleep(NightTwo.BedName, NightTwo.BedAt, LevelEnum._3_MamasBoy);
+    }
+
+    /// <summary>
+    /// Waits for Mama to come in on the night's first node and runs at her until she strikes; then waits for the
+    /// level to come back and checks the player stands at the checkpoint.
+    /// </summary>
+    private void DieToMamaAndResumeAt(int startNode, Vector3 checkpoint, int secondsToCome)
+    {
+        MamaManager director = RM.mamaManager!;
+        Assert.True(_bot.Until(() => director.currentState == MamaState.PATROL, 60 * secondsToCome), "Mama never came");
+        Assert.Equal("PatrolNode_" + startNode, director.mamaScript!.currentPatrolNode!.name);
+        atTask?.Invoke("Mama");
+        Assert.True(_bot.RunAt(() => director.mamaScript.transform.position, () => director.freezeStateSetting, 15f), "running at Mama did not kill");
+        diedAfter = Time.time - startedAt;
+        Assert.True(GS.wasKilledByMama);
+        Assert.True(RM.jumpscare!.IsPlaying());
+        Assert.True(_bot.Until(() => !GS.levelInitialized, 600));
+        Assert.True(_bot.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading() && RM.questOrder != null
+                                     && RM.questOrder.currentQuest != null, 60 * 60), "the level did not come back");
+        Assert.True(_bot.Until(() => GS.acceptInput, 1200));
+        Vector3 at = RM.fpsController!.transform.position;
+        Assert.InRange(at.x, checkpoint.x - 0.1f, checkpoint.x + 0.1f);
+        Assert.InRange(at.z, checkpoint.z - 0.1f, checkpoint.z + 0.1f);
     }
 }

@@ -32,15 +32,12 @@ public sealed class TelevisionRoute(Action frame)
 
         while (tv.inTVMode && flashes < tv.numCyclesRequired + 5)
         {
-            bot.Frames(6); // a moment of dark screen, well inside the half second
+            float dark = Time.time;
+            bot.Until(() => Time.time - dark >= 0.1f, 60); // a moment of dark screen, well inside the half second
             bot.Click();
             Assert.True(tv.stateOn, "the click did not flash the screen");
             flashes++;
-            if (tv.currentCycle == pictureCycle)
-            {
-                bot.Frames(4);
-                atMoment?.Invoke("tv-flash");
-            }
+            if (tv.currentCycle == pictureCycle) atMoment?.Invoke("tv-flash"); // the flash lasts a few frames: the next one is saved
             Assert.True(bot.Until(() => !tv.stateOn, 60), "the flash did not end");
             Assert.Equal(Math.Min(flashes, tv.numCyclesRequired), tv.currentCycle);
         }

@@ -23,7 +23,7 @@ public static class NightFive
         new("Wide", new(new(-0.5f, 1.7f, -5.6f), new(7f, 4f, 0f), new(0.5f, 1.65f, -5.0f), new(7f, -4f, 0f), 8f), GibberkinAnimator.Macro.Talk, 0f),
         new("Gibberkin", new(new(-0.15f, 1.35f, -0.3f), new(8f, 6f, 0f), new(0.1f, 1.3f, 0.15f), new(8f, -4f, 0f), 6f), GibberkinAnimator.Macro.Wink, 0f),
         new("Friends", new(new(-2.6f, 1.15f, 0.1f), new(6f, 28f, 0f), new(2.6f, 1.15f, 0.1f), new(6f, -28f, 0f), 7f), GibberkinAnimator.Macro.LookAround, 21f),
-        new("Balloons", new(new(-1.4f, 1.5f, -0.2f), new(-4f, -40f, 0f), new(-1.7f, 1.9f, 0.3f), new(-10f, -45f, 0f), 6f), GibberkinAnimator.Macro.AdjustEars, 10f, glitchSound: true),
+        new("Balloons", new(new(-1.2f, 1.5f, -0.4f), new(-4f, -28f, 0f), new(-1.5f, 1.9f, 0.2f), new(-10f, -32f, 0f), 6f), GibberkinAnimator.Macro.AdjustEars, 10f, glitchSound: true),
         new("Cake", new(new(1.5f, 1.25f, 0.6f), new(14f, 40f, 0f), new(1.8f, 1.15f, 1.0f), new(16f, 50f, 0f), 6f), GibberkinAnimator.Macro.Eat, 16f),
         new(HiddenShot, new(new(0.6f, 1.7f, 4.6f), new(4f, 58f, 0f), new(1.3f, 1.75f, 5.2f), new(2f, 60f, 0f), 9f), GibberkinAnimator.Macro.Blink, 0f, secret: true),
     ];
@@ -100,8 +100,9 @@ public static class NightFive
         play.onClick.Add(director, d => d.OnHitPlayButton());
         director.playButton = play;
 
-        RichTextLabel hint = UIBuilder.CreateRichText(c, "Hint", HintText, 22f, TextAnchor.UpperCenter, 900f, 70f);
-        UIBuilder.Place(hint.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 70f), new Vector2(0.5f, 1f));
+        // In the middle of the dark studio until the third press.
+        RichTextLabel hint = UIBuilder.CreateRichText(c, "Hint", HintText, 24f, TextAnchor.MiddleCenter, 760f, 90f);
+        UIBuilder.Place(hint.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(760f, 90f), new Vector2(0.5f, 0.5f));
         director.hintText = hint;
 
         RichTextLabel rec = UIBuilder.CreateRichText(c, "Rec", "<c=#FF3030>REC</c>  SP", 20f, TextAnchor.UpperLeft, 200f, 30f);

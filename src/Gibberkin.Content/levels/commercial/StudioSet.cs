@@ -16,7 +16,7 @@ public sealed class StudioSet
     public const string HandheldCameraName = "HandheldCamera";
     public const string StudioAmbientName = "StudioAmbient";
     /// <summary>Ambient colour of the studio; the director raises its intensity to light the set.</summary>
-    public static readonly Color Ambient = new(0.11f, 0.1f, 0.13f);
+    public static readonly Color Ambient = new(0.06f, 0.055f, 0.075f);
 
     /// <summary>How much bigger than the one the player carries the studio's toys are, so they fill a shot.</summary>
     public const float ToyScale = 2.6f;
@@ -54,7 +54,13 @@ public sealed class StudioSet
         Box("Stage", t, new Vector3(0f, 0.15f, 2.2f), new Vector3(7f, 0.3f, 3.6f), Lit("Stage", stage));
         Box("StageTrim", t, new Vector3(0f, 0.15f, 0.39f), new Vector3(7.02f, 0.12f, 0.04f), Lit("StageTrim", new Color(1f, 0.95f, 0.5f)));
         Color sky = goneWrong ? new Color(0.18f, 0.12f, 0.2f) : new Color(0.55f, 0.8f, 0.98f);
-        Box("Backdrop", t, new Vector3(0f, 2.5f, 4.1f), new Vector3(11f, 5f, 0.12f), Lit("Backdrop", sky));
+        Box("Backdrop", t, new Vector3(0f, 2.5f, 4.1f), new Vector3(16f, 5f, 0.12f), Lit("Backdrop", sky));
+        // Side flats close the set, so a camera turned to the side still sees sky.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            GameObject flat = Box(side < 0 ? "FlatLeft" : "FlatRight", t, new Vector3(7.6f * side, 2.5f, 1.2f), new Vector3(0.12f, 5f, 6f), Lit("Flat", sky));
+            flat.transform.localRotation = Quaternion.Euler(0f, -12f * side, 0f);
+        }
         for (int i = 0; i < 4; i++)
         {
             var cloud = Lit("Cloud", goneWrong ? new Color(0.3f, 0.28f, 0.3f) : Color.white);
@@ -63,7 +69,7 @@ public sealed class StudioSet
         Texture2D signTexture = goneWrong
             ? StudioPictures.Sign("MAMA LOVES YOU", new Color32(20, 6, 8, 255), new Color32(200, 20, 20, 255), "SignGoneWrong")
             : StudioPictures.Sign("GIBBERKIN!", new Color32(250, 210, 60, 255), new Color32(140, 60, 170, 255), "Sign");
-        Quad("Sign", t, new Vector3(0f, 3.75f, 4.0f), new Vector2(5.2f, 1.0f), new Material("StudioSign") { shader = "Unlit", mainTexture = signTexture });
+        Quad("Sign", t, new Vector3(0f, 3.75f, 3.95f), new Vector2(5.2f, 1.0f), new Material("StudioSign") { shader = "Unlit", mainTexture = signTexture });
 
         s.sun = Sun(t, "Sun", new Color(1f, 0.85f, 0.2f), smiling: true);
         s.sunSpoiled = Sun(t, "SunSpoiled", new Color(0.35f, 0.05f, 0.05f), smiling: false);
@@ -106,11 +112,14 @@ public sealed class StudioSet
 
         // Studio lamps on stands, aimed at the stage.
         Color lampColour = goneWrong ? new Color(1f, 0.25f, 0.2f) : new Color(1f, 0.95f, 0.85f);
-        float lampIntensity = goneWrong ? 1.2f : 3.2f;
+        float lampIntensity = goneWrong ? 1.2f : 1.7f;
         s.lights.Add(Lamp(t, "StudioLampLeft", new Vector3(-3.4f, 0f, -2.2f), lampColour, lampIntensity));
-        s.lights.Add(Lamp(t, "StudioLampCentre", new Vector3(0f, 0f, -3.2f), lampColour, lampIntensity));
+        s.lights.Add(Lamp(t, "StudioLampCentre", new Vector3(0f, 0f, -6.8f), lampColour, lampIntensity));
         s.lights.Add(Lamp(t, "StudioLampRight", new Vector3(3.4f, 0f, -2.2f), lampColour, lampIntensity));
-        s.lights.Add(PointLight(t, "StageFill", new Vector3(0f, 3.2f, 1.2f), goneWrong ? new Color(0.6f, 0.1f, 0.1f) : new Color(1f, 0.85f, 0.9f), goneWrong ? 0.6f : 1.6f, 9f));
+        s.lights.Add(PointLight(t, "StageFill", new Vector3(0f, 3.2f, 1.2f), goneWrong ? new Color(0.6f, 0.1f, 0.1f) : new Color(1f, 0.85f, 0.9f), goneWrong ? 0.6f : 0.8f, 9f));
+
+        // A dim work light that is never switched: the set can be made out before Play and after the cut.
+        PointLight(t, "WorkLight", new Vector3(0f, 4.2f, -1f), goneWrong ? new Color(0.4f, 0.1f, 0.1f) : new Color(0.45f, 0.5f, 0.8f), 0.35f, 11f);
 
         s.bubbles = Bubbles(t);
 
@@ -274,7 +283,8 @@ public sealed class StudioSet
         l.innerSpotAngle = 40f;
         l.range = 16f;
         l.color = colour;
-        l.intensity = intensity;
+        // Tuned as lamp intensities: the renderer's spot gain is taken back out.
+        l.intensity = intensity / Light.SpotGain;
         return l;
     }
 

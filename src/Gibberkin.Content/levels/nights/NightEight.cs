@@ -184,9 +184,18 @@ public static class NightEight
 
         var bad = new GameObject("N8_EmptyBox");
         bad.transform.SetParent(root.transform, false);
-        Piece(bad.transform, "N8_EmptyBoxBase", new Vector3(0f, -0.05f, 0f), new Vector3(0.45f, 0.25f, 0.45f), new Color(0.3f, 0.25f, 0.2f), 0f);
+        Piece(bad.transform, "N8_EmptyBoxBase", new Vector3(0f, -0.05f, 0f), new Vector3(0.45f, 0.25f, 0.45f), new Color(0.45f, 0.38f, 0.3f), 0.1f);
         Piece(bad.transform, "N8_EmptyBoxLid", new Vector3(0.45f, -0.13f, 0.2f), new Vector3(0.5f, 0.06f, 0.5f), new Color(0.5f, 0.1f, 0.1f), 0f)
             .transform.localRotation = Quaternion.Euler(0f, 25f, 8f);
+        // A torn tag on the empty box, and a cold glow over it, so it can be seen in the dark before the scare.
+        Piece(bad.transform, "N8_EmptyBoxTag", new Vector3(-0.15f, 0.1f, -0.24f), new Vector3(0.12f, 0.08f, 0.01f), new Color(0.95f, 0.92f, 0.85f), 0.3f);
+        var glow = new GameObject("N8_EmptyBoxGlow");
+        glow.transform.SetParent(bad.transform, false);
+        glow.transform.localPosition = new Vector3(0f, 0.8f, 0.3f);
+        Light cold = glow.AddComponent<Light>();
+        cold.color = new Color(0.55f, 0.65f, 1f);
+        cold.intensity = 0.8f;
+        cold.range = 2.2f;
         HintSequence missing = bad.AddComponent<HintSequence>();
         missing.hints.Add(MissingHint);
         missing.seconds.Add(6f);

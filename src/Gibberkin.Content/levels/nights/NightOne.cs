@@ -99,6 +99,6 @@ public static class NightOne
 
         QuestProps.Egg(g, "1_front_door", new Vector3(0.45f, 0.12f, 0.45f));
         QuestProps.Egg(g, "1_gibber_box", new Vector3(4.55f, 0.12f, 3.1f));
-        QuestProps.Egg(g, "1_bedroom", new Vector3(7.55f, 0.12f, 7.45f));
+        QuestProps.Egg(g, "1_bedroom", new Vector3(7.77f, 0.12f, 7.45f)); // beside the desk's end, not inside it
     }
 }

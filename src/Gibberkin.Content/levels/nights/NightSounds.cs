@@ -14,6 +14,9 @@ internal static class NightSounds
         Add(library, NightTwo.LightsOutSound, SoundPresets.PowerDown(seed: 22), volume: 0.9f);
         Add(library, NightTwo.MamaSound, SoundPresets.Sting(positive: false, seed: 23), volume: 0.8f);
 
+        // The fourth night's dying educational toy.
+        Add(library, QuestCycleFacts.GlitchSound, SoundPresets.Glitch(seed: 45), volume: 0.8f);
+
         Add(library, GibberkinNeeds.Laugh, SoundPresets.Laugh(seed: 31), volume: 0.8f);
         Add(library, GibberkinNeeds.EatComplaint, SoundPresets.Chatter(seed: 32), volume: 0.8f);
         Add(library, GibberkinNeeds.BrushComplaint, SoundPresets.Chatter(seed: 33, basePitch: 600f), volume: 0.8f);

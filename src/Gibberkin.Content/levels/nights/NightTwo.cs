@@ -131,7 +131,7 @@ public static class NightTwo
         QuestProps.Viewpoint(g, "View_N2_Bed", new Vector3(6.3f, 0f, 9.5f), BedAt);
 
         QuestProps.Egg(g, "2_washer", new Vector3(13.5f, F + 0.97f, 11.1f));
-        QuestProps.Egg(g, "2_flashlight_room", new Vector3(7.6f, F + 0.12f, 8.2f));
-        QuestProps.Egg(g, "2_mama", new Vector3(5.55f, F + 0.12f, 4.45f));
+        QuestProps.Egg(g, "2_flashlight_room", new Vector3(7.25f, F + 0.12f, 10.75f)); // beside the crate: the open door and the shelf close off the room's south end
+        QuestProps.Egg(g, "2_mama", new Vector3(5.45f, F + 0.12f, 5.0f)); // in front of the boxes in the corner, not inside them
     }
 }

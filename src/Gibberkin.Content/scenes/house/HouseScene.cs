@@ -29,6 +29,7 @@ public static class HouseScene
         BasementRooms.Build(kit, basement);
         BasementStairs.Build(kit, house);
         HouseLights.Build(kit, house);
+        NightGlow.Build(house);
         HouseDoors.Build(kit, house);
         HouseWiring.Wire(house);
         HouseMarkers.Build(house);
@@ -36,6 +37,10 @@ public static class HouseScene
 
         Transform outside = HouseKit.NewChild("Outside", null, Vector3.zero).transform;
         Outdoors.Build(kit, outside);
+        YardPlantings.Build(kit, outside);
+        DeepChangeProps.Build(kit, house, outside);
+        HouseScares.Build(house);
+        HouseAmbience.Build(kit, house, outside);
         kit.End();
 
         RenderSettings.ambientLight = Ambient;

@@ -17,8 +17,7 @@ public static class Outdoors
         PorchDeck(k);
         k.Begin("BackYard", parent);
         Fence(k);
-        Doghouse(k, DoghouseFoot);
-        Gazebo(k, GazeboFoot);
+        // The doghouse and the gazebo are built with their deep changes (DeepChangeProps).
         Tree(k, new Vector3(-7f, Lawn, 22f), 1.0f);
         Tree(k, new Vector3(15.5f, Lawn, 23.5f), 1.2f);
         Tree(k, new Vector3(-13f, Lawn, -5f), 1.3f);
@@ -135,7 +134,7 @@ public static class Outdoors
             k.Deco(Vector3.Min(from, to) - rail + new Vector3(0f, y, 0f), Vector3.Max(from, to) + rail + new Vector3(0f, y + 0.08f, 0f), a.woodDark);
     }
 
-    private static void Doghouse(HouseKit k, Vector3 foot)
+    internal static void Doghouse(HouseKit k, Vector3 foot)
     {
         HouseAssets a = k.a;
         var red = new Color(0.6f, 0.16f, 0.12f);
@@ -159,7 +158,8 @@ public static class Outdoors
         k.Cylinder(f.P(0.5f, 0.06f, 1.0f), 0.09f, 0.005f, a.painted, 12, new Color(0.45f, 0.3f, 0.15f));
     }
 
-    private static void Gazebo(HouseKit k, Vector3 foot)
+    /// <summary>The gazebo; <paramref name="ruined"/> leaves off its roof and its table.</summary>
+    internal static void Gazebo(HouseKit k, Vector3 foot, bool ruined = false)
     {
         HouseAssets a = k.a;
         const float r = 2f, deck = 0.25f, postH = 2.3f;
@@ -195,6 +195,7 @@ public static class Outdoors
             // Fretwork band under the eaves.
             k.Rod(p0 + Vector3.up * (postH - 0.2f), p1 + Vector3.up * (postH - 0.2f), 0.03f, a.trim, 6);
         }
+        if (ruined) return;
         k.Cone(foot + new Vector3(0f, deck + postH, 0f), r + 0.35f, 1.3f, a.shingles, 8);
         k.Sphere(foot + new Vector3(0f, deck + postH + 1.35f, 0f), 0.08f, a.trim, 8);
         // A little round table in the middle.
