@@ -28,5 +28,6 @@ public static class SoundCaptionWords
     public static void AddTo(CaptionTable table)
     {
         foreach ((string sound, string words) in All) table.Set(sound, words);
+        foreach ((string sound, string words) in BonusSounds.Captions) table.Set(sound, words);
     }
 }

@@ -34,35 +34,11 @@ public sealed class HouseTourPictureTests(ITestOutputHelper output)
     [Fact]
     public void The_yard_the_deep_changes_and_the_scares_pictured_in_the_window()
     {
-        string? dir = Environment.GetEnvironmentVariable("GIBBERKIN_PROP_SHOTS");
-        if (string.IsNullOrEmpty(dir))
-        {
-            output.WriteLine("Skipped: set GIBBERKIN_PROP_SHOTS to a folder to take the pictures");
-            return;
-        }
-        if (DisplayGate.Skip(output)) return;
-        Directory.CreateDirectory(dir);
-        string data = Path.Combine(Path.GetTempPath(), "gibberkin-tour-" + Guid.NewGuid().ToString("N"));
-        var options = new DesktopOptions { dataDir = data, level = LevelEnum._2_MinorMischief.ToString() };
-        var errors = new List<string>();
-        using var runtime = new Runtime(GameBoot.RuntimeOptionsFor(options));
-        GameBoot.InstallLaunchOptions(runtime, options);
-        runtime.log.Subscribe((text, _, severity) => { if (severity == LogSeverity.Error) errors.Add(text); });
-        using var host = new DesktopHost(runtime, options);
-        Assert.True(host.Open(), "The window did not open");
-        GameBoot.Start(runtime, options.level);
-
-        void Frames(int n) { for (int i = 0; i < n; i++) Assert.True(host.Step()); }
-        void Picture(string file)
-        {
-            host.SaveNextFrame(Path.Combine(dir, file + ".png"));
-            Frames(2);
-        }
-        void Look(View v)
-        {
-            RM.fpsController!.TeleportPlayer(v.feet, new Vector3(-v.pitch, v.yaw, 0f));
-            Frames(12);
-        }
+        using WindowPictures? run = WindowPictures.Open(output, "GIBBERKIN_PROP_SHOTS", LevelEnum._2_MinorMischief);
+        if (run is null) return;
+        void Frames(int n) => run.Frames(n);
+        void Picture(string file) => run.Picture(file);
+        void Look(View v) => run.Look(v.feet, v.pitch, v.yaw, 12);
 
         for (int i = 0; i < 1200 && !(GS.levelInitialized && RM.fpsController != null && !RM.hud!.isShowingTitle); i++) Frames(1);
         Assert.True(GS.levelInitialized);
@@ -92,8 +68,7 @@ public sealed class HouseTourPictureTests(ITestOutputHelper output)
         Picture("scare-parents-door-open");
         Frames(60);
 
-        runtime.Shutdown();
-        output.WriteLine("Pictures in " + dir);
-        Assert.Empty(errors);
+        output.WriteLine("Pictures in " + run.dir);
+        Assert.Empty(run.errors);
     }
 }

@@ -32,6 +32,11 @@ public static class MamaTuning
             info.initialActivationMin = 40f;
             info.deactivationMin = AnimationCurve.Linear(0f, 25f, 1f, 35f);
         }
+        // The bonus nights keep her for their own moments (the kaleidoscope's end of the hall, the punchline in the
+        // dark room): she does not roam the house on them.
+        if (level is LevelEnum._K_3_ANightToForget or LevelEnum._K_4_OpeningTheKaleidoscope or LevelEnum._K_6_ClosingTheKaleidoscope
+            or LevelEnum._K_7_Christmas)
+            info.spawnMama = false;
         return info;
     }
 }

@@ -15,6 +15,11 @@ public static class LevelQuests
         LevelEnum._3_MamasBoy => NightThree.List(),
         LevelEnum._4_FunnyGames => NightFour.List(),
         LevelEnum._8_Christmas => NightEight.List(),
+        LevelEnum._K_3_ANightToForget => BonusNightToForget.List(),
+        LevelEnum._K_4_OpeningTheKaleidoscope => BonusOpeningKaleidoscope.List(),
+        LevelEnum._K_5_Kaleidoscope => BonusKaleidoscope.List(),
+        LevelEnum._K_6_ClosingTheKaleidoscope => BonusClosingKaleidoscope.List(),
+        LevelEnum._K_7_Christmas => BonusChristmas.List(),
         _ => [],
     };
 
@@ -28,6 +33,10 @@ public static class LevelQuests
             case LevelEnum._3_MamasBoy: NightThree.Build(levelRoot, start); break;
             case LevelEnum._4_FunnyGames: NightFour.Build(levelRoot, start); break;
             case LevelEnum._8_Christmas: NightEight.Build(levelRoot, start); break;
+            case LevelEnum._K_3_ANightToForget: BonusNightToForget.Build(levelRoot); break;
+            case LevelEnum._K_4_OpeningTheKaleidoscope: BonusOpeningKaleidoscope.Build(levelRoot, start); break;
+            case LevelEnum._K_6_ClosingTheKaleidoscope: BonusClosingKaleidoscope.Build(levelRoot, start); break;
+            case LevelEnum._K_7_Christmas: BonusChristmas.Build(levelRoot, start); break;
         }
     }
 }

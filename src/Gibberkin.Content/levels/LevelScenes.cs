@@ -13,11 +13,11 @@ internal static class LevelScenes
         foreach (LevelEnum level in LevelCatalogue.Levels)
         {
             LevelEnum l = level;
-            catalog.Register(LevelCatalogue.LevelSceneName(l), scene => Build(l));
+            catalog.Register(LevelCatalogue.LevelSceneName(l), scene => Build(l, scene));
         }
     }
 
-    private static void Build(LevelEnum level)
+    private static void Build(LevelEnum level, Scene scene)
     {
         var root = new GameObject("Level" + level);
         Setup setup = root.AddComponent<Setup>();
@@ -39,7 +39,7 @@ internal static class LevelScenes
         ps.spawnID = "Start";
         ps.spawnHereOnLevelStart = true;
 
-        if (level == LevelEnum._K_5_Kaleidoscope) BuildKaleidoscopeRoom(root.transform);
+        if (level == LevelEnum._K_5_Kaleidoscope) BonusKaleidoscope.Build(scene, root.transform, spawn.transform);
         else
         {
             // The house levels start in the foyer, facing into the house.
@@ -47,26 +47,5 @@ internal static class LevelScenes
             spawn.transform.SetPositionAndRotation(foyer.position, Quaternion.Euler(0f, foyer.yaw, 0f));
             LevelQuests.Build(level, root.transform, spawn.transform);
         }
-    }
-
-    private static void BuildKaleidoscopeRoom(Transform parent)
-    {
-        var floor = new GameObject("Floor");
-        floor.transform.SetParent(parent, false);
-        floor.transform.localScale = new Vector3(20f, 1f, 20f);
-        floor.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Plane();
-        floor.AddComponent<MeshRenderer>().sharedMaterial = new Material("KaleidoscopeFloor") { color = new Color(0.5f, 0.2f, 0.6f) };
-
-        var light = new GameObject("KaleidoscopeLight");
-        light.transform.SetParent(parent, false);
-        light.transform.localPosition = new Vector3(0f, 4f, 0f);
-        Light l = light.AddComponent<Light>();
-        l.range = 25f;
-        l.color = new Color(0.8f, 0.6f, 1f);
-
-        var camera = new GameObject("KaleidoscopeCamera") { tag = "MainCamera" };
-        camera.transform.SetParent(parent, false);
-        camera.transform.localPosition = new Vector3(0f, 1.6f, -6f);
-        camera.AddComponent<Camera>();
     }
 }

@@ -36,6 +36,7 @@ public sealed class LevelsModule : IContentModule
         InteractionSounds.Register(runtime.GetSystem<AudioLibrary>());
         NightSounds.Register(runtime.GetSystem<AudioLibrary>());
         NightEightSounds.Register(runtime.GetSystem<AudioLibrary>());
+        BonusSounds.Register(runtime.GetSystem<AudioLibrary>());
 
         SharedScenes.Register(runtime.scenes.catalog);
         LevelScenes.Register(runtime.scenes.catalog);

@@ -253,11 +253,13 @@ public class InteractableActions
         return any;
     }
 
+    /// <summary>The dark room's quest on the object named "FakeBoxGKTrigger" anywhere under the caller's root.</summary>
     private static QuestTriggerHollowfenFinale? FindDarkRoom(Interactable? caller)
     {
         if (caller == null) return null;
-        Transform? child = caller!.transform.root.Find(FakeBoxTriggerName);
-        return child == null ? null : child!.GetComponent<QuestTriggerHollowfenFinale>();
+        foreach (QuestTriggerHollowfenFinale q in caller!.transform.root.GetComponentsInChildren<QuestTriggerHollowfenFinale>(true))
+            if (q.name == FakeBoxTriggerName) return q;
+        return null;
     }
 
     private static TriggerBananaJoke? FindJoke(Interactable? caller)
