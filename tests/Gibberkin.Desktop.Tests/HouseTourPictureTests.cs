@@ -45,6 +45,10 @@ public sealed class HouseTourPictureTests(ITestOutputHelper output)
         Frames(360); // the level's title lines fade out
         GD.DebugClearDeepChanges();
         RM.mamaManager?.ToggleJumpscares(false);
+        // Every lamp of the house on, so each change can be seen in its room.
+        HouseManager house = EngineObject.FindObjectOfType<HouseManager>()!;
+        foreach (HouseManager.LightType light in EnumUtils.GetValues<HouseManager.LightType>())
+            if (light != HouseManager.LightType.Pentagram) house.SetLight(light, true);
         Frames(3);
         foreach (View v in Views) { Look(v); Picture("deep-" + v.name + "-before"); }
         GD.DebugUnlockAllDeepChanges();
@@ -57,6 +61,15 @@ public sealed class HouseTourPictureTests(ITestOutputHelper output)
         HouseScares.FindFrontDoorScare()!.Trigger();
         Frames(20);
         Picture("scare-front-door-knocking");
+        HouseScares.FindFrontDoorScare()!.numKnocks = 0; // the knocking stops after this knock
+
+        // The kitchen phone rings.
+        Look(new View("phone", new(12.1f, 0f, 8.4f), 12f, 180f));
+        GD.hasAnsweredPhone = false;
+        HouseScares.FindPhone()!.RequestRing();
+        Frames(30);
+        Picture("scare-phone-ringing");
+        HouseScares.FindPhone()!.CancelRing();
 
         // In the dark, with her about, the parents' door opens on her.
         RM.lightsController!.RequestLightsOut(null);

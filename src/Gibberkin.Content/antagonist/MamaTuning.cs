@@ -37,6 +37,8 @@ public static class MamaTuning
         if (level is LevelEnum._K_3_ANightToForget or LevelEnum._K_4_OpeningTheKaleidoscope or LevelEnum._K_6_ClosingTheKaleidoscope
             or LevelEnum._K_7_Christmas)
             info.spawnMama = false;
+        // The memories are the family's past, from before she walked the house at night.
+        if (level.ToString().StartsWith("_Memory_", StringComparison.Ordinal)) info.spawnMama = false;
         return info;
     }
 }

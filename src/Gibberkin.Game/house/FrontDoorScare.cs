@@ -7,6 +7,8 @@ public class FrontDoorScare : SceneBehaviour
 {
     public const string KnockCaption = "[knocking at the front door]";
     public const float KnockVolume = 10f;
+    /// <summary>Each knock's caption stays up past the longest wait, so it reads as one caption while the knocking lasts.</summary>
+    public const float KnockCaptionSeconds = 3.6f;
 
     public string knockName = "loudknock";
     /// <summary>Knocks still to come; counts down as they play.</summary>
@@ -27,7 +29,7 @@ public class FrontDoorScare : SceneBehaviour
         while (numKnocks > 0)
         {
             AudioController.Play(knockName, transform, SoundLevels.Capped(knockName, KnockVolume));
-            SoundCaptions.Show(KnockCaption, 2f);
+            SoundCaptions.Show(KnockCaption, KnockCaptionSeconds);
             numKnocks--;
             yield return new WaitForSeconds(Random.Range(2f, 3.5f));
         }

@@ -2,8 +2,9 @@ namespace Gibberkin.Game;
 
 /// <summary>
 /// A prop that squashes and thuds when pressed: its scale springs back from a squash over 0.15 s and
-/// its clip plays where it stands. Pressed through its interactable's completion (or any other caller of
-/// <see cref="Honk"/>); the player must be within reach, and an interactable on it must be usable.
+/// its clip plays where it stands. Pressed through its interactable's completion, or, without one, by
+/// pressing Interact while aiming at it (or any other caller of <see cref="Honk"/>); the player must be
+/// within reach, and an interactable on it must be usable.
 /// </summary>
 public class Honker : SceneBehaviour
 {
@@ -48,6 +49,20 @@ public class Honker : SceneBehaviour
         _interactable = it != null ? it : null;
         _applyScale = s => transform.localScale = s;
         FitPressVolume();
+    }
+
+    protected override void Update()
+    {
+        // Props with an interactable honk from its completion; the others from a press aimed at them.
+        if (_interactable != null) return;
+        InputManager? input = InputManager.instance;
+        if (input == null || !input.interact.justPressed) return;
+        PlayerActionController? presser = RM.playerActionController;
+        if (presser == null || presser.rayCam == null) return;
+        Ray ray = presser.rayCam.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+        if (!Physics.Raycast(ray, out RaycastHit hit, presser.rayDist, presser.rayMask, QueryTriggerInteraction.Collide)) return;
+        Collider? c = hit.collider;
+        if (c != null && c.transform.IsChildOf(transform)) Honk();
     }
 
     /// <summary>The press reaction.</summary>

@@ -67,7 +67,9 @@ public class RoomScare : SceneBehaviour
         SoundCaptions.Show(DoorCaption);
         yield return new WaitForSeconds(0.5f);
         if (mamaObj != null) mamaObj.SetActive(false);
-        RM.mamaManager?.RequestJumpscareDeath(false);
+        MamaManager? director = RM.mamaManager;
+        if (director != null) director.RequestJumpscareDeath(false);
+        else Log.Warning("RoomScare " + name + ": the antagonist director is gone; no one takes the player");
         yield return new WaitForSeconds(2f);
         Achievements.UnlockAchievement(Achievements.parentsRoom);
         RM.flashlight?.UnfreezeCharge();

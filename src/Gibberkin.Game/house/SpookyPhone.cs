@@ -51,7 +51,10 @@ public class SpookyPhone : SceneBehaviour
     private System.Collections.IEnumerator Hint()
     {
         yield return new WaitForSeconds(hintDelay);
-        if (isRinging) RM.hud?.SetNewHint(hintText, 6f);
+        if (!isRinging) yield break;
+        HUD? hud = RM.hud;
+        if (hud != null) hud.SetNewHint(hintText, 6f);
+        else Log.Warning("SpookyPhone " + name + ": no HUD for the hint");
     }
 
     /// <summary>The player picked up (event of the phone's interactable).</summary>

@@ -61,7 +61,9 @@ public class TeaPartyLightsOffOn : SceneBehaviour
             mainTeaPartyLight.transform.SetParent(null, true);
             SetLight(true);
         }
-        RM.questOrder?.CompleteCurrentQuest(gameObject);
+        QuestOrder? quests = RM.questOrder;
+        if (quests != null) quests.CompleteCurrentQuest(gameObject);
+        else Log.Warning("TeaPartyLightsOffOn " + name + ": no quest list to complete the task on");
     }
 
     private void SetLight(bool on)

@@ -101,6 +101,21 @@ public class HousePropsTests
         Assert.InRange(staged.transform.position.z, ParentBedroom.z0, ParentBedroom.z1);
         foreach (string sound in new[] { room.answerSound, RoomScare.DoorOpenSound })
             Assert.NotNull(AudioController.GetAudioItem(sound));
+
+        // The phone on the kitchen wall: silent and not answerable until a night makes it ring.
+        SpookyPhone phone = HouseScares.FindPhone()!;
+        Interactable handset = phone.GetComponent<Interactable>()!;
+        Assert.Equal(Interactable.State.Hidden, handset.currentState);
+        Assert.InRange(phone.transform.position.x, Kitchen.x0, Kitchen.x1);
+        Assert.InRange(phone.transform.position.z, Kitchen.z0, Kitchen.z1);
+        foreach (string sound in new[] { phone.phoneSound, phone.specialAnswerSound, phone.standardAnswerSound, SpookyPhone.GlitchSound })
+            Assert.NotNull(AudioController.GetAudioItem(sound));
+        GD.hasAnsweredPhone = false;
+        phone.RequestRing();
+        Assert.Equal(Interactable.State.Enabled, handset.currentState);
+        handset.OnInteractComplete(false);
+        Assert.True(GD.hasAnsweredPhone);
+        Assert.Equal(Interactable.State.Hidden, handset.currentState);
     }
 
     [Fact]

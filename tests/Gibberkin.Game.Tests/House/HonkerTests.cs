@@ -1,4 +1,5 @@
 using Gibberkin.Game;
+using Gibberkin.Game.Tests.Interaction;
 using Gibberkin.TestKit;
 
 namespace Gibberkin.Game.Tests.House;
@@ -87,5 +88,28 @@ public class HonkerTests
         Assert.True(box.isTrigger);
         Assert.Equal(new Vector3(0f, 0.5f, 0f), box.center);
         Assert.Equal(Vector3.one, box.size);
+    }
+
+    [Fact]
+    public void Without_an_interactable_a_press_aimed_at_it_honks_and_one_aimed_elsewhere_does_not()
+    {
+        Honker ahead = null!, aside = null!;
+        using var f = new InteractionFixture(() =>
+        {
+            foreach ((string name, float x) in new[] { ("Ahead", 0f), ("Aside", 1.2f) })
+            {
+                var go = new GameObject(name);
+                go.transform.position = new Vector3(x, 0.7f, 1.5f);
+                go.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 0.4f);
+                Honker h = go.AddComponent<Honker>();
+                if (x == 0f) ahead = h; else aside = h;
+            }
+        });
+        f.game.Runtime.resources.Register(Honker.HonkResource, () => AudioClip.Create("thud", 4800, 1, 48000));
+        f.PressInteract();
+        f.game.Frame();
+        Assert.NotEqual(Vector3.one, ahead.transform.localScale);
+        Assert.Equal(Vector3.one, aside.transform.localScale);
+        f.ReleaseInteract();
     }
 }

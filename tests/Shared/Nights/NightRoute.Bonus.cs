@@ -8,7 +8,7 @@ public sealed partial class NightRoute
 {
     private static readonly Vector3 AtKaleidoscope = new(5.4f, 0f, 2.6f);
     private static readonly Vector3 MainRoomMiddle = new(3.0f, 0f, 7.0f), MamaDoorOut = new(5.2f, 0f, 6.0f), InLockedRoom = new(7.2f, 0f, 6.0f);
-    private static readonly Vector3 ByLostToy = new(2.9f, 0f, 9.4f), ExitIn = new(1.75f, 0f, 0.7f), BeforeExit = new(1.75f, 0f, 2.2f);
+    private static readonly Vector3 ByLostToy = new(2.4f, 0f, 9.4f), ExitIn = new(1.75f, 0f, 0.7f), BeforeExit = new(1.75f, 0f, 2.2f);
 
     /// <summary>Where each piece of the kaleidoscope's eye is reached from the foyer, and the way back (built when asked, after every waypoint is set).</summary>
     private static Vector3[][] ToPiece =>

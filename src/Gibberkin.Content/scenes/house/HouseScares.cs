@@ -15,18 +15,23 @@ public static class HouseScares
     public const string FrontDoorScareName = "FrontDoorScare";
     public const string StagedMamaName = "StagedMama";
     public const string KnockPrompt = "Knock";
+    public const string PhoneName = "HousePhone";
+    public const string PhonePrompt = "Answer the phone";
     public const string PlayerKnockClip = Props.PropSoundNames.KnuckleKnockClip;
 
     /// <summary>Where the knocking comes from: just outside the front door, at knuckle height.</summary>
     public static readonly Vector3 FrontDoorKnockPoint = new(GroundFloorShell.FrontDoorX + 0.5f, 1.2f, -0.15f);
     /// <summary>Where the player stands to knock on the parents' door (in the hallway, facing it).</summary>
     public static readonly Marker ParentDoorSpot = new("ParentDoorSpot", new(GroundFloorShell.ParentDoorX + 0.5f, Ground, 6.1f), 0f);
+    /// <summary>The house phone on the kitchen wall by the hallway.</summary>
+    public static readonly Vector3 PhoneOnWall = new(12.1f, 1.35f, 7.1f);
     /// <summary>Where she waits behind the parents' door, facing it.</summary>
     public static readonly Marker StagedMamaSpot = new(StagedMamaName, new(GroundFloorShell.ParentDoorX + 0.5f, Ground, 7.75f), 180f);
 
-    public static void Build(Transform house)
+    public static void Build(HouseKit k, Transform house)
     {
         Transform root = HouseKit.NewChild(RootName, house, Vector3.zero).transform;
+        Phone(k, root);
 
         FrontDoorScare front = HouseKit.NewChild(FrontDoorScareName, root, FrontDoorKnockPoint).AddComponent<FrontDoorScare>();
         front.knockName = Props.PropSoundNames.LoudKnock;
@@ -57,6 +62,34 @@ public static class HouseScares
         scare.answerSound = Props.PropSoundNames.MomYawn;
         knock.onInteractEvent.Add(scare, s => s.OnKnock());
     }
+
+    /// <summary>A wall phone that rings when a night asks (its answering interactable hidden until then).</summary>
+    private static void Phone(HouseKit k, Transform root)
+    {
+        HouseAssets a = k.a;
+        Vector3 p = PhoneOnWall;
+        k.Begin("PhoneModel", root);
+        k.Deco(p + new Vector3(-0.09f, -0.13f, -0.04f), p + new Vector3(0.09f, 0.13f, 0.04f), a.painted, new Color(0.85f, 0.82f, 0.7f));
+        k.Deco(p + new Vector3(-0.13f, -0.1f, 0.04f), p + new Vector3(-0.07f, 0.12f, 0.09f), a.painted, new Color(0.85f, 0.82f, 0.7f));
+        k.Deco(p + new Vector3(-0.05f, -0.06f, 0.04f), p + new Vector3(0.06f, 0.06f, 0.045f), a.blackPlastic);
+        for (int i = 0; i < 6; i++)
+            k.Sphere(p + new Vector3(-0.1f, -0.16f - 0.05f * i, 0.06f + 0.01f * (i & 1)), 0.02f, a.painted, 5, new Color(0.8f, 0.78f, 0.66f));
+        GameObject phone = HouseKit.NewChild(PhoneName, root, p + new Vector3(0f, 0f, 0.05f));
+        BoxCollider box = phone.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.35f, 0.4f, 0.2f);
+        box.isTrigger = true;
+        Interactable answer = phone.AddComponent<Interactable>();
+        answer.actionText = PhonePrompt;
+        answer.currentState = Interactable.State.Hidden;
+        answer.setInactiveOnInteract = false;
+        answer.newStateOnInteract = Interactable.State.Hidden;
+        answer.honks = false;
+        SpookyPhone ringer = phone.AddComponent<SpookyPhone>();
+        answer.onInteractEvent.Add(ringer, r => r.OnAnswerPhone());
+    }
+
+    /// <summary>The house phone in the loaded house, or null.</summary>
+    public static SpookyPhone? FindPhone() => Find<SpookyPhone>(PhoneName);
 
     private static GameObject StagedMama(Transform root)
     {

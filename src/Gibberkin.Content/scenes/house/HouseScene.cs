@@ -39,7 +39,7 @@ public static class HouseScene
         Outdoors.Build(kit, outside);
         YardPlantings.Build(kit, outside);
         DeepChangeProps.Build(kit, house, outside);
-        HouseScares.Build(house);
+        HouseScares.Build(kit, house);
         HouseAmbience.Build(kit, house, outside);
         kit.End();
 
