@@ -129,7 +129,10 @@ public sealed class FrontEndWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("Quality Level: Quality", menu.qualityText.text);
         menu.OnPressButtonMoreOptions();
         Frames(40);
-        Shot("06-options-sound-window-captions");
+        Shot("06-more-options");
+        menu.OnPressButtonControls();
+        Frames(60);
+        Shot("06b-controls");
         menu.OnPressButtonBackToOptions();
         menu.OnPressButtonWipeData();
         Frames(40);

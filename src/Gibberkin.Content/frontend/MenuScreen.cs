@@ -25,6 +25,7 @@ internal static class MenuScreen
         BuildMain(menu, canvas.transform, texts);
         BuildOptions(menu, canvas.transform, texts);
         BuildMoreOptions(menu, canvas.transform, texts);
+        ControlsScreen.Build(menu, canvas.transform, texts);
         BuildLevelSelect(menu, canvas.transform, texts);
         BuildWipe(menu, canvas.transform, texts);
         BuildEggCounter(menu, canvas.transform);
@@ -65,7 +66,7 @@ internal static class MenuScreen
         FrontEndUi.Stack(right, 50f);
 
         Transform bottom = FrontEndUi.Column(holder, "Bottom", new Vector2(0.5f, 0.5f), new Vector2(0f, -210f), 780f, 100f);
-        Button more = FrontEndUi.MenuButton(bottom, "MoreOptions", "Sound, Window & Captions", menu.OnPressButtonMoreOptions, texts, 380f);
+        Button more = FrontEndUi.MenuButton(bottom, "MoreOptions", "More Options", menu.OnPressButtonMoreOptions, texts, 380f);
         Button brightness = FrontEndUi.MenuButton(bottom, "AdjustBrightness", "Adjust Brightness", menu.OnAdjustBrightnessPressed, texts, 380f);
         Button wipe = FrontEndUi.MenuButton(bottom, "WipeData", "Wipe Data", menu.OnPressButtonWipeData, texts, 380f);
         Button back = FrontEndUi.MenuButton(bottom, "Back", "Back", menu.OnPressButtonBack, texts, 380f);
@@ -82,13 +83,14 @@ internal static class MenuScreen
     {
         Transform holder = FrontEndUi.Screen(canvas, "MoreOptionsMenu");
         menu.moreOptionsHolder = holder.gameObject;
-        FrontEndUi.Title(holder, "Heading", "SOUND, WINDOW & CAPTIONS", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -205f), 800f, 50f, texts);
+        FrontEndUi.Title(holder, "Heading", "MORE OPTIONS", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -205f), 800f, 50f, texts);
         Transform column = FrontEndUi.Column(holder, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), 420f, 320f);
         for (int i = 0; i < OptionValues.SecondPage.Length; i++)
         {
             int index = i;
             menu.moreOptionTexts.Add(Option(column, OptionValues.SecondPage[i].ToString(), () => menu.OnMoreOptionPressed(index), texts));
         }
+        FrontEndUi.MenuButton(column, "Controls", "Controls", menu.OnPressButtonControls, texts, 380f);
         FrontEndUi.MenuButton(column, "Back", "Back", menu.OnPressButtonBackToOptions, texts, 380f);
         FrontEndUi.Stack(column, 50f);
     }
