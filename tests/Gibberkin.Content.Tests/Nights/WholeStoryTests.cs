@@ -42,8 +42,8 @@ public class WholeStoryTests
             commercial.PlayToTheEnd();
             return commercial.playedSeconds;
         }),
-        (LevelEnum._6_TheParty, null),
-        (LevelEnum._7_ThereSheIs, null),
+        (LevelEnum._6_TheParty, House(LevelEnum._6_TheParty, (r, _, log) => r.PlayNightSix(log))),
+        (LevelEnum._7_ThereSheIs, House(LevelEnum._7_ThereSheIs, (r, _, log) => r.PlayNightSeven(log))),
         (LevelEnum._8_Christmas, House(LevelEnum._8_Christmas, (r, everyEgg, log) => r.PlayNightEight(stockingEgg: everyEgg, log))),
     ];
 
