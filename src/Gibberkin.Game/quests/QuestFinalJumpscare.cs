@@ -107,13 +107,7 @@ public class QuestFinalJumpscare : QuestBase
     }
 
     /// <summary>What every ending of the story does last (shared with the bonus ending).</summary>
-    public static void FinishStory()
-    {
-        GD.SetAndSaveCompletedGame(true);
-        Achievements.UnlockAchievementForLevel(LevelEnum._8_Christmas);
-        GS.acceptInput = true;
-        SceneManager.LoadScene(CreditsScene, LoadSceneMode.Single);
-    }
+    public static void FinishStory() => StoryEnding.RollCredits();
 
     private void SetTask(string text)
     {

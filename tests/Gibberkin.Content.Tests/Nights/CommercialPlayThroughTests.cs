@@ -47,4 +47,31 @@ public class CommercialPlayThroughTests
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(LevelEnum._K_2_AlternateCommercial)]
+    [InlineData(LevelEnum._Memory_08_AlternateCommercial)]
+    public void The_alternate_commercial_plays_its_reel_with_the_custom_title_and_ends(LevelEnum level)
+    {
+        using GameHarness game = NightPlayThroughTests.Boot(level);
+        Assert.True(game.Until(() => EngineObject.FindObjectOfType<CommercialDirector>() is { _isSetup: true } && !RM.loader!.GetIsLoading(), 60 * 60));
+        CommercialDirector director = EngineObject.FindObjectOfType<CommercialDirector>()!;
+        EngineObject.FindObjectOfType<GameConsole>()!.Parse(CommercialDirector.TextCommand + " \"SHE IS IN THE TAPE\"");
+        Assert.True(game.Until(() => director.currentText == "SHE IS IN THE TAPE", 60 * 60), "the custom title never came");
+        Assert.True(game.Until(() => EngineObject.FindObjectOfType<AlternateCommercialReel>() is not { finished: false }, 60 * 30), "the reel never ended");
+        if (level == LevelEnum._K_2_AlternateCommercial)
+            Assert.True(game.Until(() => GD.currentLevel == LevelEnum._K_3_ANightToForget && GS.levelInitialized && !RM.loader!.GetIsLoading(), 60 * 60));
+        else
+            Assert.True(game.Until(() => EngineObject.FindObjectOfType<MainMenu>() != null, 120), "the memory did not go back to the menu");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_jingle_lasts_its_sixteen_bars()
+    {
+        using GameHarness game = GameHarness.Empty();
+        ContentRegistry.Register(game.Runtime);
+        AudioClip clip = AudioLibrary.Current.GetItem("music_commercial")!.GetClips()[0];
+        Assert.Equal(CommercialJingle.Seconds, clip.length, 1);
+    }
 }

@@ -21,8 +21,8 @@ public class WholeStoryTests
     [
         (LevelEnum._1_ANightToRemember, (r, _, log) => r.PlayNightOne()),
         (LevelEnum._2_MinorMischief, (r, _, log) => r.PlayNightTwo(log)),
-        (LevelEnum._3_MamasBoy, null),
-        (LevelEnum._4_FunnyGames, null),
+        (LevelEnum._3_MamasBoy, (r, _, log) => r.PlayNightThree(log)),
+        (LevelEnum._4_FunnyGames, (r, _, log) => r.PlayNightFour(log)),
         (LevelEnum._5_VideoHorrorSystem, null),
         (LevelEnum._6_TheParty, null),
         (LevelEnum._7_ThereSheIs, null),

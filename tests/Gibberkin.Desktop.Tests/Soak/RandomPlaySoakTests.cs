@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gibberkin.Content;
 using Gibberkin.Game;
+using Gibberkin.Tests.Nights;
 using Xunit.Abstractions;
 
 namespace Gibberkin.Desktop.Tests.Soak;
@@ -10,7 +11,7 @@ namespace Gibberkin.Desktop.Tests.Soak;
 /// error was logged, that the player is inside the house and not inside its walls, that the quest list has
 /// a task (or the level is ending), and that memory after each level load comes back to that level's first
 /// load. A short soak runs with the suite; GIBBERKIN_SOAK_SECONDS sets the simulated seconds in all (10000
-/// for the long one) and GIBBERKIN_SOAK_SEED the seed. Every run is recorded; a failure keeps its recording
+/// for the long one), GIBBERKIN_SOAK_SEED the seed and GIBBERKIN_SOAK_LEVELS a list of levels. Every run is recorded; a failure keeps its recording
 /// and names the command that replays it.
 /// </summary>
 public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
@@ -46,7 +47,9 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
     {
         float total = EnvFloat("GIBBERKIN_SOAK_SECONDS", ShortSoakSeconds);
         int seed = (int)EnvFloat("GIBBERKIN_SOAK_SEED", 2207);
-        LevelEnum[] levels = AuthoredLevels();
+        // GIBBERKIN_SOAK_LEVELS (names, comma-separated) keeps the soak to some of them.
+        string[] only = (Environment.GetEnvironmentVariable("GIBBERKIN_SOAK_LEVELS") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        LevelEnum[] levels = AuthoredLevels().Where(l => only.Length == 0 || only.Contains(l.ToString())).ToArray();
         Assert.NotEmpty(levels);
         var figures = new Figures { levels = levels.Length };
         var baselines = new Dictionary<LevelEnum, long>();
@@ -97,6 +100,25 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
             File.Copy(recording, kept, overwrite: true);
             Assert.Fail($"{level}, seed {seed}, frame {frames}: {what}\nReplay it with: dotnet run --project src/Gibberkin.Desktop -- "
                         + $"--headless --data-dir /tmp/soak-replay --replay {kept}");
+        }
+
+        // Every other session of night two first walks its route to the flashlight, as a player would: the lights go
+        // out and Mama comes, so the restless play that follows can die and restart at the checkpoint.
+        if (level == LevelEnum._2_MinorMischief && figures.sessions % 2 == 1)
+        {
+            var route = new NightRoute(level, () =>
+            {
+                session.host.Step();
+                frames++;
+                if (firstError is not null) Fail("an error was logged on the way to the flashlight: " + firstError);
+            });
+            route.Begin();
+            route.PlayNightTwo(untilTheFlashlight: true);
+            loads = 1;
+            figures.loads++;
+            baselines.TryAdd(level, GC.GetTotalMemory(forceFullCollection: true));
+            house = HouseBounds();
+            ready = true;
         }
 
         while (frames < maxFrames && !session.runtime.application.quitRequested)

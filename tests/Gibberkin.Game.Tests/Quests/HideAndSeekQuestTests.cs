@@ -79,6 +79,31 @@ public class HideAndSeekQuestTests
         Assert.Single(f.game.Warnings, w => w.Text.StartsWith(QuestHide.NoSpawnerWarning, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_conversation_hide_shows_both_eggs_and_calls_mama_only_once_the_conversation_has_ended()
+    {
+        using var f = new ScriptedQuestFixture();
+        QuestHide hide = Hide(f, out GameObject friend, out GameObject egg, seconds: 2);
+        hide.mamaConversation = true;
+        var second = new GameObject("SecondEgg");
+        second.SetActive(false);
+        hide.secondaryEggToActivate = second;
+        f.order.StartQuesting();
+
+        f.game.Seconds(6.1f); // 3 s of talk, 3 s of dark: the friend is gone, both eggs out
+        Assert.False(friend.activeSelf);
+        Assert.True(egg.activeSelf && second.activeSelf);
+        Assert.Equal(MamaState.INACTIVE, f.house.director.currentState);
+        f.game.Seconds(1f);
+        Assert.True(f.game.Audio.IsPlaying(QuestHide.ConversationLine));
+        f.game.Seconds(ScriptedQuestFixture.ConversationSeconds - 0.2f);
+        Assert.Equal(MamaState.INACTIVE, f.house.director.currentState); // not while the voice talks
+        Assert.True(f.game.Until(() => f.house.director.currentState == MamaState.PATROL, 90), "Mama never came after the conversation");
+        Assert.False(f.Done);
+        float rest = f.SecondsUntilDone(5f);
+        Assert.InRange(rest, 1.8f, 2.1f);
+    }
+
     private static QuestSeek Seek(ScriptedQuestFixture f)
     {
         GameObject go = ScriptedQuestFixture.Toy("HiddenFriend", new Vector3(0f, 0.7f, 1.5f));

@@ -53,7 +53,7 @@ public sealed partial class NightRoute
         log?.Invoke("after the restart the view looks along " + Camera.main!.transform.forward);
         _bot.Calibrate();
         int egg = Array.FindIndex(GD.eggs, e => e.debugName == "4_hide_1");
-        _bot.Use(NightFour.RoundStarts[0] + new Vector3(0f, 0.12f, 0.35f), () => GD.HasCollectedEgg(egg));
+        _bot.Use(NightFour.HideEggAt(0), () => GD.HasCollectedEgg(egg));
 
         // Round one's seeking: Boo giggles in the bathroom.
         _bot.Walk(LivingIn, LivingDoorOut, FoyerMid, HallFoyer, HallBath, BathIn, AtRug);
@@ -62,6 +62,7 @@ public sealed partial class NightRoute
         // Round two starts where Boo was found; the bot waits out Mama in the bathroom.
         PlayRound(1);
         WaitOutTheHide(NightFour.SeekName + "2");
+        if (everyEgg) PickUpEgg("4_hide_2");
         _bot.Walk(BathIn, HallBath, HallParents, ParentsIn, AtWardrobe);
         FindBoo(NightFour.SeekName + "2", NightFour.HidingPlaces[1]);
 
@@ -69,6 +70,11 @@ public sealed partial class NightRoute
         PlayRound(2);
         Assert.True(_bot.Until(() => !RM.lightsController!.lightsOn, 60 * 8), "the last round does not go dark");
         WaitOutTheHide(NightFour.SeekName + "3");
+        if (everyEgg)
+        {
+            PickUpEgg("4_hide_3");
+            PickUpEgg("4_hide_4");
+        }
         _bot.Walk(ParentsIn, HallParents, HallFoyer, FoyerMid, LivingDoorOut, LivingIn, LivingMiddle, AtLoveseat);
         FindBoo(NightFour.SeekName + "3", NightFour.HidingPlaces[2]);
         UseQuestAt(NightFour.GrabName, HouseSpots.BehindTheLoveseat + new Vector3(0f, 0.3f, 0f), null);
@@ -88,15 +94,28 @@ public sealed partial class NightRoute
         }
         Assert.True(_bot.Until(() => RM.questOrder!.currentQuest != null && RM.questOrder.currentQuest.name == NightFour.BedName, 60 * 30),
             "the old toy never went quiet");
+        if (everyEgg) PickUpEgg("4_hide_5");
 
         _bot.Walk(MainRoomIn, CellarHall, StairFoot, StairTop, HallStairs, HallKid, KidIn, AtBed);
         GoToSleep(NightFour.BedName, NightOne.BedAt, LevelEnum._5_VideoHorrorSystem);
     }
 
-    /// <summary>Stands still while Mama roams, until the seeking starts.</summary>
-    private void WaitOutTheHide(string seek) =>
-        Assert.True(_bot.Until(() => RM.questOrder!.currentQuest != null && RM.questOrder.currentQuest.name == seek, 60 * 60),
-            "the hide never ended; current: " + (RM.questOrder!.currentQuest != null ? RM.questOrder.currentQuest.name : "none"));
+    /// <summary>Stands still while Mama roams, until the seeking starts; a death on the way says where she was.</summary>
+    private void WaitOutTheHide(string seek)
+    {
+        string where = "nowhere";
+        bool Seeking()
+        {
+            MamaManager? director = RM.mamaManager;
+            if (director != null && director!.mamaScript != null && director.mamaScript!.currentPatrolNode != null)
+                where = director.mamaScript.currentPatrolNode!.name + " (" + director.currentState + ", alert " + director.IsOnAlert() + ")";
+            Assert.False(GS.wasKilledByMama, "Mama took the player during the hide, from " + where + "; the player stood at "
+                                             + (RM.fpsController != null ? RM.fpsController!.transform.position.ToString() : "?"));
+            QuestOrder? order = RM.questOrder;
+            return order != null && order!.currentQuest != null && order.currentQuest.name == seek;
+        }
+        Assert.True(_bot.Until(Seeking, 60 * 60), "the hide never ended");
+    }
 
     private static Vector3 FactsToyAtEye() => NightFour.FactsToyAt + new Vector3(0f, 0.15f, 0f);
 }

@@ -8,7 +8,7 @@ namespace Gibberkin.Tests.Nights;
 public sealed partial class NightRoute
 {
     private static readonly Vector3 AtMama = new(5.2f, 0f, 2.6f), AtShoes = new(2.1f, 0f, 2.5f);
-    private static readonly Vector3 IntoLaundry = new(9.9f, 0f, 11.8f), AtPassage = new(11.7f, 0f, 8.05f);
+    private static readonly Vector3 IntoLaundry = new(9.9f, 0f, 11.8f), AtPassage = new(11.7f, 0f, 8.05f), IntoToyRoom = new(12.05f, 0f, 7.15f);
     private static readonly Vector3 ByTheFridge = new(12.6f, 0f, 8.4f), PastTheTable = new(12.75f, 0f, 10.2f);
     private static readonly Vector3 AtBackDoor = new(12.7f, 0f, 11.8f), OutTheBackDoor = new(12.7f, 0f, 13.4f);
     private static readonly Vector3 OnTheLawn = new(11.2f, 0f, 16.0f), BeforeTheGazebo = new(9.5f, 0f, 17.6f), InTheGazebo = new(9.5f, 0f, 19.2f);
@@ -78,6 +78,13 @@ public sealed partial class NightRoute
             "the sighting never ended");
         Assert.True(_bot.Until(() => RM.flashlight!.IsGlowing() || !RM.flashlight.freezeCharge, 60), "the flashlight stays frozen");
         Assert.True(_bot.Until(() => RM.questOrder!.storedCheckpoint == NightThree.CheckpointId, 120), "the charger task stores no checkpoint");
+        if (everyEgg)
+        {
+            // What she left behind, picked up before she comes back.
+            _bot.Walk(IntoToyRoom);
+            PickUpEgg("3_mama");
+            _bot.Walk(AtPassage);
+        }
 
         // She comes back where the figure stood. Running at her is the death.
         DieToMamaAndResumeAt(NightThree.MamaStartNode, NightThree.CheckpointAt, 90);

@@ -202,9 +202,10 @@ public sealed partial class NightRoute
 
     /// <summary>
     /// The second night: chores, the lights going out, the flashlight; a death running at Mama, the restart at the
-    /// flashlight room's door, and back to bed until night three loads.
+    /// flashlight room's door, and back to bed until night three loads. <paramref name="untilTheFlashlight"/> stops once
+    /// the flashlight is in hand.
     /// </summary>
-    public void PlayNightTwo(Action<string>? log = null)
+    public void PlayNightTwo(Action<string>? log = null, bool untilTheFlashlight = false)
     {
         Assert.Equal(string.Empty, RM.hud!.hintLine); // nothing to read before the first task is done
         _bot.Walk(AtBed);
@@ -244,6 +245,7 @@ public sealed partial class NightRoute
         Assert.True(RM.flashlight!._isCarryingFlashlight);
         Assert.Equal(NightTwo.ShakeHint, RM.hud!.hintLine); // first how to make it shine
         Assert.Equal(NightTwo.CheckpointId, RM.questOrder!.storedCheckpoint);
+        if (untilTheFlashlight) return; // the lights out and Mama on her way
 
         // Mama comes up in the basement's main room. Running at her in the dark is the death: the alert, then the strike.
         _bot.Walk(ByFlashlightDoor);

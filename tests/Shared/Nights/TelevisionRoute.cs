@@ -29,6 +29,7 @@ public sealed class TelevisionRoute(Action frame)
         float start = Time.time;
         bot.Use(tv.transform.position + new Vector3(0f, 0.45f, 0f), () => tv.inTVMode);
         Assert.True(bot.Until(() => tv.canClick, 120), "the camera never reached the sofa");
+        Assert.Contains("screen goes dark", RM.hud!.hintLine, StringComparison.Ordinal); // how to watch
 
         while (tv.inTVMode && flashes < tv.numCyclesRequired + 5)
         {

@@ -41,9 +41,9 @@ public static class BonusKaleidoscope
     internal static void Build(Scene scene, Transform levelRoot, Transform start)
     {
         HouseScene.Build(scene);
-        GameObject? house = GameObject.Find("House");
-        Glaze(house);
-        Glaze(GameObject.Find("Outside"));
+        // The scene is still being built, so its objects are reached through its roots, not by a search.
+        foreach (GameObject root in scene.GetRootGameObjects())
+            if (root.name is "House" or "Outside") Glaze(root);
         RenderSettings.ambientLight = new Color(0.16f, 0.1f, 0.22f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = new Color(0.25f, 0.12f, 0.35f);
@@ -126,9 +126,9 @@ public static class BonusKaleidoscope
                 if (!copies.TryGetValue(m, out Material? glass))
                 {
                     float hue = (StableHash(m.name) % 1000) / 1000f;
-                    Color tint = ColourCycle.Hue(hue, 0.65f);
+                    Color tint = ColourCycle.Hue(hue, 0.75f);
                     glass = new Material(m) { name = m.name + " (Glass)", color = m.color * tint };
-                    glass.SetColor("_EmissionColor", tint * 0.12f);
+                    glass.SetColor("_EmissionColor", tint * 0.14f);
                     copies[m] = glass;
                 }
                 mats[i] = glass;

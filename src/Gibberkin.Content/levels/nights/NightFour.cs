@@ -23,7 +23,7 @@ public static class NightFour
     public const string FactsName = "N4_OldToy";
     public const string BedName = "N4_Bed";
     public const string HideCheckpoint = "HideRound";
-    public const string HideTask = "Boo is hiding. Stay out of Mama's sight until she goes";
+    public const string HideTask = "Hide from Mama until she goes";
     public const string SeekTask = "Find Boo: follow its giggles";
 
     /// <summary>Mama comes in each round by the television, across the living room from where the first round starts.</summary>
@@ -38,6 +38,17 @@ public static class NightFour
     /// <summary>Where a restart after a death in each round's hide puts the player.</summary>
     public static readonly Vector3[] HideSpawns = [new(4.4f, 0f, 2.5f), new(2.4f, 0f, 10.0f), new(-1.5f, 0f, 8.3f)];
     public static readonly Vector3 FactsToyAt = HouseSpots.BasementSofaSeat;
+
+    /// <summary>The egg a round's hide leaves where Boo stood, a little toward where the player stands.</summary>
+    public static Vector3 HideEggAt(int round)
+    {
+        Vector3 from = RoundStarts[round], to = HideSpawns[round];
+        var d = new Vector3(to.x - from.x, 0f, to.z - from.z);
+        return from + d.normalized * 0.4f + new Vector3(0f, 0.12f, 0f);
+    }
+
+    /// <summary>The conversation round's second egg, beside the first.</summary>
+    public static Vector3 SecondEggAt => HideEggAt(2) + new Vector3(0.3f, 0f, 0.25f);
 
     public static IEnumerable<QuestInfo> List()
     {
@@ -64,8 +75,10 @@ public static class NightFour
         Transform later = QuestProps.Held(g, "N4_Later");
 
         QuestProps.Prop(g, ToyBoxName, QuestType.FIND_GIBBERKIN, "Your bedroom", "Take Gibberkin out of its box", "Take Gibberkin",
-            1.5f, NightTwo.ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f), A.GibberkinCarry)
-            .hint = "Boo the bear wants to play with Gibberkin. Boo is on the living room rug";
+            1.5f, NightTwo.ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f),
+            // Tonight is for playing: fed, brushed and charged before bed last night, its needs hold.
+            A.GibberkinCarry, A.LockHunger, A.LockGrooming, A.LockBattery)
+            .hint = "Boo the bear wants to play with Gibberkin. Boo is on the living room rug, past the front door";
 
         QuestType[] play = [QuestType.HIDEANDSEEK_1, QuestType.HIDEANDSEEK_2, QuestType.HIDEANDSEEK_3];
         QuestType[] hide = [QuestType.HIDE_1, QuestType.HIDE_2, QuestType.HIDE_3];
@@ -79,14 +92,14 @@ public static class NightFour
             boo.hint = "Boo is counting... no, Boo is hiding! Mama comes out when the lights go";
 
             QuestHide hiding = QuestProps.Hiding(g, HideName + n, hide[round], "Hide and seek", HideTask, boo.gameObject,
-                QuestProps.Egg(later, "4_hide_" + n, RoundStarts[round] + new Vector3(0f, 0.12f, 0.35f), hidden: true)!, SecondsToWait[round]);
+                QuestProps.Egg(later, "4_hide_" + n, HideEggAt(round), hidden: true)!, SecondsToWait[round]);
             hiding.createSpawner = round == 0;
             hiding.checkpoint = QuestProps.Spawn(g, HideCheckpoint + n, HideSpawns[round], round == 2 ? 270f : 90f);
             if (round == 2)
             {
                 // The last round: the lights go first, and someone talks to Mama in the dark.
                 hiding.mamaConversation = true;
-                hiding.secondaryEggToActivate = QuestProps.Egg(later, "4_hide_4", RoundStarts[round] + new Vector3(0.5f, 0.12f, -0.2f), hidden: true);
+                hiding.secondaryEggToActivate = QuestProps.Egg(later, "4_hide_4", SecondEggAt, hidden: true);
             }
 
             QuestProps.Seeker(g, SeekName + n, seek[round], "Hide and seek", SeekTask, HidingPlaces[round])

@@ -24,7 +24,7 @@ public static class NightThree
     public const string BedName = "N3_Bed";
     public const string ScaresName = "N3_Scares";
     public const string CheckpointId = "BasementStairs";
-    public const string LooseHint = "Mama is loose in the house! Walk, don't run. Gibberkin's battery is low: its charger is in your bedroom";
+    public const string LooseHint = "Mama is loose in the house! Walk, don't run. Gibberkin's battery is low: its charger is upstairs, in your bedroom";
     public const string TrailHint = "Something glints past the kitchen's back door... or go straight to bed";
 
     /// <summary>Her first visit after the toy room: back where the figure stood.</summary>
@@ -32,9 +32,11 @@ public static class NightThree
 
     public static readonly Vector3 StartAt = NightTwo.StartAt;
     public static readonly Vector3 CheckpointAt = HouseMarkers.Spawns[7].position; // the foot of the basement stairs
-    public static readonly Vector3 ShoesAt = HouseSpots.FoyerFloor + new Vector3(0f, 0.06f, 0f);
+    public static readonly Vector3 ShoesAt = HouseSpots.FoyerFloor + new Vector3(0f, 0.06f, 0f); // where a player looks
     public static readonly Vector3 MamaAt = HouseSpots.BesideTheTree;
     public static readonly Vector3 FigureAt = HouseSpots.ToyRoomCorner;
+    /// <summary>What she leaves behind: on the floor a step from where she stood, toward the laundry.</summary>
+    public static readonly Vector3 MamaEggAt = HouseSpots.ToyRoomFloor + new Vector3(0f, 0.12f, 0f);
     public static readonly Vector3[] EggTrail =
     [
         HouseSpots.BesideTheBackDoor + new Vector3(0f, 0.12f, 0f),
@@ -77,8 +79,8 @@ public static class NightThree
             .hint = "Somebody kicked their shoes all over the foyer, by the front door";
 
         // Tidying the shoes by the front door: someone starts knocking on the other side.
-        Interactable shoes = QuestProps.Prop(g, ShoesName, QuestType.MESS, "Foyer", "Put the shoes back by the front door", "Tidy the shoes",
-            1.5f, ShoesAt, new Vector3(0.5f, 0.12f, 0.32f), new Color(0.25f, 0.2f, 0.55f), A.UnlockGrooming, A.TankGrooming);
+        Interactable shoes = QuestProps.Shoes(g, ShoesName, QuestType.MESS, "Foyer", "Put the shoes back by the front door", "Tidy the shoes",
+            HouseSpots.FoyerFloor, A.UnlockGrooming, A.TankGrooming);
         shoes.onInteractEvent.AddListener(NightScares.KnockAtTheFrontDoor);
         shoes.hint = "Don't open the door. Gibberkin's fur is a mess: the brush is in the bathroom, off the hallway";
 
@@ -93,7 +95,7 @@ public static class NightThree
 
         // Watched long enough, she kills the light and runs: from then on she roams the house.
         QuestMamaLOS figure = QuestProps.Sighting(g, FigureName, "Toy room\nLook at the figure in the toy room", FigureAt, 0f);
-        GameObject mamaEgg = QuestProps.Egg(later, "3_mama", FigureAt + new Vector3(0f, 0.12f, 0f))!;
+        GameObject mamaEgg = QuestProps.Egg(later, "3_mama", MamaEggAt, hidden: true)!;
         Trigger loose = QuestProps.Actions(figure.gameObject, A.MamaActivate, A.UnlockBattery, A.LowerBattery);
         loose.toggleActions.Add(new TriggerActionToggleObject { objectToToggle = mamaEgg, enabled = true });
         loose.hintAction.hintText = LooseHint;

@@ -336,4 +336,42 @@ internal static class QuestProps
         foreach (HouseManager.LightType type in Enum.GetValues<HouseManager.LightType>()) lights.Add(new LightData(type, false));
         return new TriggerActionHouseData { lights = [.. lights] };
     }
+
+    /// <summary>A pair of sneakers kicked off on the floor, one on its side: a quest prop the player tidies.</summary>
+    public static Interactable Shoes(Transform parent, string name, QuestType type, string quest, string task, string actionText,
+                                     Vector3 floor, params InteractableActions.Actions[] actions)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = floor;
+        BoxCollider box = go.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.06f, 0f);
+        box.size = new Vector3(0.5f, 0.14f, 0.4f);
+        var canvas = new Material(name + "_Canvas") { color = new Color(0.2f, 0.3f, 0.75f) };
+        var sole = new Material(name + "_Sole") { color = new Color(0.95f, 0.95f, 0.92f) };
+        Shoe(go.transform, new Vector3(-0.1f, 0f, 0.02f), 25f, 0f, canvas, sole);
+        Shoe(go.transform, new Vector3(0.12f, 0.045f, -0.05f), -40f, 80f, canvas, sole);
+        return Usable(go, type, quest, task, actionText, 1.5f, actions);
+    }
+
+    private static void Shoe(Transform parent, Vector3 at, float yaw, float roll, Material canvas, Material sole)
+    {
+        var shoe = new GameObject("Shoe");
+        shoe.transform.SetParent(parent, false);
+        shoe.transform.localPosition = at;
+        shoe.transform.localRotation = Quaternion.Euler(0f, yaw, roll);
+        Block(shoe.transform, "Sole", new Vector3(0f, 0.012f, 0f), new Vector3(0.095f, 0.025f, 0.27f), sole);
+        Block(shoe.transform, "Heel", new Vector3(0f, 0.055f, -0.06f), new Vector3(0.09f, 0.065f, 0.15f), canvas);
+        Block(shoe.transform, "Toe", new Vector3(0f, 0.04f, 0.07f), new Vector3(0.085f, 0.035f, 0.12f), canvas);
+    }
+
+    private static void Block(Transform parent, string name, Vector3 at, Vector3 size, Material m)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        go.transform.localScale = size;
+        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cube();
+        go.AddComponent<MeshRenderer>().sharedMaterial = m;
+    }
 }

@@ -41,6 +41,8 @@ public static class HouseSpots
     // ---- basement -------------------------------------------------------------------------------------
     /// <summary>The toy room's far corner, facing the laundry passage.</summary>
     public static readonly Vector3 ToyRoomCorner = new(12.6f, F, 4.9f);
+    /// <summary>The toy room's floor between the tea table and the shelves.</summary>
+    public static readonly Vector3 ToyRoomFloor = new(12.2f, F, 5.9f);
     /// <summary>In the laundry, just through the passage from the stairs.</summary>
     public static readonly Vector3 LaundryByTheStairs = new(10.2f, F, 11.8f);
     /// <summary>In the passage from the laundry into the toy room, under the washing line.</summary>

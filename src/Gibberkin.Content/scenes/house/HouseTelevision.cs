@@ -20,6 +20,7 @@ public static class HouseTelevision
     public const string PictureName = "TVPicture";
     public const string ViewName = "TVCameraReference";
     public const string ActionText = "Watch TV";
+    public const string Hint = "<c=interact>Click</c> each time the screen goes dark, and do not stop.";
     public const string DroneSound = "tv_drone";
     public const string DroneCategory = "TVDrone";
 
@@ -98,6 +99,7 @@ public static class HouseTelevision
         use.setInactiveOnInteract = false;
         use.newStateOnInteract = Interactable.State.Hidden;
         use.honks = false;
+        use.hint = Hint;
         use.actions.interactActions.Add(InteractableActions.Actions.EnterTVMode);
     }
 }
