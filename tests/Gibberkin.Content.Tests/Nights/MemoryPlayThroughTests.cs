@@ -41,5 +41,7 @@ public class MemoryPlayThroughTests(ITestOutputHelper output)
         output.WriteLine(level + " took " + NightRoute.Seconds(route.GameSeconds) + " s of game time, then " + GD.currentLevel);
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
+        // The egg tragedy's scare needs the level's lights: it must have found them.
+        Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("no lights controller", StringComparison.Ordinal));
     }
 }

@@ -46,5 +46,8 @@ public static class MemoryEggTragedy
         var fakeout = new GameObject("M4_Fakeout");
         fakeout.transform.SetParent(g, false);
         fakeout.AddComponent<LightsOutFakeout>().tragedyScene = shells;
+        // It needs the level's lights controller, made when the level is built: it waits for the player's first moment.
+        fakeout.SetActive(false);
+        g.gameObject.AddComponent<ActivateWhenPlayable>().target = fakeout;
     }
 }
