@@ -27,6 +27,9 @@ public sealed class NightEightWindowPlayTests(ITestOutputHelper output)
         string prefix = good ? "n8good" : "n8scare";
         int missing = good ? 0 : Array.FindIndex(GD.eggs, e => e.debugName == "7_mom");
         using var night = new WindowNight(LevelEnum._8_Christmas, prefix, dir, () => NightRoute.SaveEggsBeforeChristmas(missing));
+        // The letter takes a while to read: each screen is read (and pictured) once its text is all out.
+        night.route.Bot.readSeconds = 13f;
+        night.screenShotAt = 12.5f;
         night.route.Begin();
         night.route.PlayNightEight(stockingEgg: true, output.WriteLine);
         night.route.Bot.Frames(good ? 30 : 10);

@@ -73,6 +73,9 @@ internal sealed partial class WindowNight : IDisposable
 
     /// <summary>Real seconds the bot reads a title, egg or item screen, and when into that its picture is taken.</summary>
     private const float ReadSeconds = 4f, ScreenShotAt = 3.6f;
+
+    /// <summary>Real seconds into a title, egg or item screen its picture is taken (a long letter wants longer; set the bot's reading time with it).</summary>
+    public float screenShotAt = ScreenShotAt;
     private bool _screenUp;
     private int _screens;
 
@@ -83,7 +86,7 @@ internal sealed partial class WindowNight : IDisposable
         _screenUp = up;
         if (!up) return;
         string what = RM.hud!.isShowingTitle ? "title" : "found" + (++_screens).ToString(CultureInfo.InvariantCulture);
-        _shots.Add((Name(what) + "-screen", Time.unscaledTime + ScreenShotAt, false));
+        _shots.Add((Name(what) + "-screen", Time.unscaledTime + screenShotAt, false));
     }
 
     private void WatchTask()

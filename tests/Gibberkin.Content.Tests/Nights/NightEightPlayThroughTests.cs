@@ -32,4 +32,17 @@ public class NightEightPlayThroughTests
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_death_after_the_letter_comes_back_at_the_letter_in_the_dark_and_the_night_still_ends()
+    {
+        using GameHarness game = NightPlayThroughTests.Boot(LevelEnum._8_Christmas, () => NightRoute.SaveEggsBeforeChristmas(0));
+        var route = new NightRoute(LevelEnum._8_Christmas, game.Frame);
+        route.Begin();
+        route.NightEightToTheLetter(stockingEgg: false, _out.WriteLine);
+        route.DieAfterTheLetterAndComeBack();
+        route.NightEightToTheEnding(); // the stocking's egg was never found: the scare
+        Assert.True(GD.HasCompletedGame());
+        Assert.Empty(game.Errors);
+    }
 }

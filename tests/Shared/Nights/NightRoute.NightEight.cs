@@ -6,7 +6,7 @@ namespace Gibberkin.Tests.Nights;
 /// <summary>Christmas Eve: the last chores, the package and the letter, the walk to the tree in the dark, and either ending.</summary>
 public sealed partial class NightRoute
 {
-    private static readonly Vector3 AtPackage = new(2.1f, 0f, 2.0f), AtStocking = new(4.8f, 0f, 4.3f), AtGifts = new(5.3f, 0f, 2.5f);
+    private static readonly Vector3 AtPackage = NightEight.CheckpointAt, AtStocking = new(4.8f, 0f, 4.3f), AtGifts = new(5.3f, 0f, 2.5f);
     private static readonly Vector3 HallMomDoor = new(-0.1f, 0f, 6.25f);
 
     /// <summary>
@@ -51,6 +51,13 @@ public sealed partial class NightRoute
     /// </summary>
     public void PlayNightEight(bool stockingEgg, Action<string>? log = null)
     {
+        NightEightToTheLetter(stockingEgg, log);
+        NightEightToTheEnding();
+    }
+
+    /// <summary>Night eight from the bedroom to the letter read and the lights out.</summary>
+    public void NightEightToTheLetter(bool stockingEgg, Action<string>? log = null)
+    {
         Assert.Equal(string.Empty, RM.hud!.hintLine);
         _bot.Walk(AtBed);
         UseQuest(NightEight.ToyBoxName);
@@ -90,6 +97,36 @@ public sealed partial class NightRoute
         Assert.Equal(NightEight.DarkHint, RM.hud!.hintLine);
         log?.Invoke("the letter read after " + Seconds(Time.time - startedAt) + " s");
 
+    }
+
+    /// <summary>
+    /// A death in the dark after the letter: the level comes back at the letter with the house dark, the flashlight and
+    /// the toy in hand, the letter on screen again and no death hint, and the walk to the tree is the task.
+    /// </summary>
+    public void DieAfterTheLetterAndComeBack()
+    {
+        RM.mamaManager!.RequestJumpscareDeath(true);
+        Assert.True(_bot.Until(() => !GS.levelInitialized, 600), "the death never restarted the level");
+        Assert.True(_bot.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading() && RM.questOrder != null
+                                     && RM.questOrder.currentQuest != null, 60 * 60), "the level did not come back");
+        Assert.True(RM.hud!.shownItem is { itemName: NightEight.LetterTitle }, "the letter is read again");
+        _bot.DismissScreens();
+        Assert.True(_bot.Until(() => GS.acceptInput, 1200));
+        Assert.Equal(NightEight.CheckpointId, RM.questOrder!.storedCheckpoint);
+        AwaitQuest(NightEight.TreeName);
+        Vector3 at = RM.fpsController!.transform.position;
+        Assert.InRange(at.x, NightEight.CheckpointAt.x - 0.1f, NightEight.CheckpointAt.x + 0.1f);
+        Assert.InRange(at.z, NightEight.CheckpointAt.z - 0.1f, NightEight.CheckpointAt.z + 0.1f);
+        Assert.True(RM.gibberkin!._isCarryingGibberkin);
+        Assert.True(RM.flashlight!._isCarryingFlashlight);
+        Assert.Equal(0, LitHouseLights());
+        Assert.Equal(string.Empty, RM.hud!.hintLine); // no death hint on the last night
+        _bot.Calibrate();
+    }
+
+    /// <summary>Night eight from the lights out to the end of the story: the walk to the tree and the ending the eggs choose.</summary>
+    public void NightEightToTheEnding()
+    {
         bool good = GD.currentEggsCollected == GD.EggCount;
         AwaitQuest(NightEight.TreeName);
         // Just inside the living room's door the tree is in sight, and the ending begins.

@@ -47,6 +47,8 @@ public static class NightEight
     /// <summary>On the foyer floor beside the front door.</summary>
     public static readonly Vector3 PackageAt = new(2.85f, 0.2f, 1.4f);
     public static readonly Vector3 LetterAt = PackageAt + new Vector3(0f, 0.215f, 0f);
+    /// <summary>Where a death after the letter brings the player back: in the foyer, facing the package.</summary>
+    public static readonly Vector3 CheckpointAt = new(2.1f, 0f, 2.0f);
     /// <summary>Where the player stands to see the tree: just inside the living room's door.</summary>
     public static readonly Vector3 TreeVolumeAt = new(4.6f, 1f, 2.4f);
     /// <summary>The wrapped gifts, in front of the tree.</summary>
@@ -91,7 +93,7 @@ public static class NightEight
             1.5f, PackageAt, new Vector3(0.5f, 0.4f, 0.4f), new Color(0.6f, 0.45f, 0.28f), A.FlashlightCarry);
         Tape(package.transform);
 
-        PlayerSpawn checkpoint = QuestProps.Spawn(g, CheckpointId, new Vector3(2.1f, 0f, 2.0f), 125f);
+        PlayerSpawn checkpoint = QuestProps.Spawn(g, CheckpointId, CheckpointAt, 125f);
         Interactable letter = QuestProps.Prop(g, LetterName, QuestType.READ_LETTER, "Foyer", "Read the letter from the package", "Read the letter",
             1f, LetterAt, new Vector3(0.3f, 0.02f, 0.22f), new Color(0.96f, 0.94f, 0.86f), A.KillLights, A.MamaActivate);
         QuestInteractable readLetter = letter.GetComponent<QuestInteractable>()!;
@@ -122,7 +124,7 @@ public static class NightEight
         QuestProps.Viewpoint(g, "View_N8_ToyBox", new Vector3(6.3f, 0f, 9.5f), ToyBoxAt);
         QuestProps.Viewpoint(g, "View_N8_Cookies", new Vector3(10.9f, 0f, 9.2f), CookiesAt);
         QuestProps.Viewpoint(g, "View_N8_Brush", new Vector3(2.4f, 0f, 10.0f), BrushAt);
-        QuestProps.Viewpoint(g, "View_N8_Package", new Vector3(2.1f, 0f, 2.0f), PackageAt);
+        QuestProps.Viewpoint(g, "View_N8_Package", CheckpointAt, PackageAt);
         QuestProps.Viewpoint(g, "View_N8_Stocking", new Vector3(4.8f, 0f, 4.2f), StockingEggAt);
         QuestProps.Viewpoint(g, "View_N8_Tree", new Vector3(5.2f, 0f, 2.6f), GiftsAt);
         QuestProps.Viewpoint(g, "View_N8_MomDoor", new Vector3(MomDoorAt.x, 0f, 6.1f), MomDoorAt);
