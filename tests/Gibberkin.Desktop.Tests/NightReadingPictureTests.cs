@@ -29,6 +29,12 @@ public sealed class NightReadingPictureTests(ITestOutputHelper output)
         Look(new Vector3(5.9f, 0f, 3.4f), 28f, -145f);
         Picture("present-under-the-tree");
 
+        // The hall with the lights on, from the foyer's end and from the kitchen's: the way between the rooms.
+        Look(new Vector3(0.5f, 0f, 6.25f), 5f, 90f);
+        Picture("hallway-lit-looking-east");
+        Look(new Vector3(12.8f, 0f, 6.25f), 5f, -90f);
+        Picture("hallway-lit-looking-west");
+
         // The toy in hand, aiming at the kitchen's food: the prompt stands over the crosshair, the toy low on the left.
         GS.Gibberkin(true, true);
         Interactable food = EngineObject.FindObjectsOfType<Interactable>(true).First(x => x.name == NightOne.FoodName);

@@ -1,3 +1,4 @@
+using Gibberkin.Game;
 using Gibberkin.Content.Scenes.House;
 
 namespace Gibberkin.Content.Tests.House;
@@ -21,9 +22,21 @@ public class HouseLightsAndDoorsTests
                 .Any(r => r.sharedMaterial!.GetColor("_EmissionColor").maxColorComponent > 0.1f);
             Assert.True(glows, $"{kind} has no glowing fitting");
         }
-        // Besides its named lamps the house has only the faint night glows (moonlight, appliances), which an
-        // outage leaves on: lights-out darkens the house to those, and they never light a room on their own.
-        Light[] others = lights.Where(l => !HouseNames.LightKinds.Contains(l.gameObject.name)).ToArray();
+        // The hall's lamps are on the foyer's circuit: they go out and come back with it.
+        Light[] hall = lights.Where(l => l.GetComponent<LampRepeater>() != null).ToArray();
+        Assert.Equal(HouseLights.HallLamps.Length, hall.Length);
+        Light foyer = h.Light("Foyer").GetComponent<Light>()!;
+        Assert.All(hall, l => Assert.Same(foyer, l.GetComponent<LampRepeater>()!.source));
+        foyer.GetComponent<HouseLight>()!.SetLight(false);
+        h.game.Frame();
+        Assert.All(hall, l => Assert.False(l.enabled));
+        foyer.GetComponent<HouseLight>()!.SetLight(true);
+        h.game.Frame();
+        Assert.All(hall, l => Assert.True(l.enabled));
+
+        // Besides those the house has only the faint night glows (moonlight, appliances), which an outage leaves
+        // on: lights-out darkens the house to those, and they never light a room on their own.
+        Light[] others = lights.Where(l => !HouseNames.LightKinds.Contains(l.gameObject.name) && !hall.Contains(l)).ToArray();
         Assert.All(others, l =>
         {
             Assert.Equal(NightGlow.RootName, l.transform.parent!.name);

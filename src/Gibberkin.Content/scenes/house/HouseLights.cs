@@ -45,6 +45,24 @@ public static class HouseLights
         new("Pentagram", PentagramCentre + new Vector3(0f, 0.3f, 0f), Fixture.Candles, new(1f, 0.12f, 0.05f), 1.2f, 4f),
     ];
 
+    /// <summary>The hall's lamps, which follow the foyer's light.</summary>
+    public static readonly Vector3[] HallLamps = [new(5.5f, 2.42f, 6.25f), new(11f, 2.42f, 6.25f)];
+
+    private static void HallLamp(HouseAssets a, Transform foyer, Vector3 at)
+    {
+        GameObject go = HouseKit.NewChild("HallLamp", foyer, Vector3.zero);
+        go.transform.position = at;
+        Light light = go.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = Warm;
+        light.intensity = 0.9f;
+        light.range = 5f;
+        LampRepeater repeat = go.AddComponent<LampRepeater>();
+        repeat.source = foyer.GetComponent<Light>();
+        repeat.fullIntensity = light.intensity;
+        BuildFixture(a, go.transform, new LightPlan("HallLamp", at, Fixture.CeilingDome, Warm, light.intensity, light.range));
+    }
+
     public static Transform Build(HouseKit k, Transform parent)
     {
         Transform root = HouseKit.NewChild(HouseNames.LightsRoot, parent, Vector3.zero).transform;
@@ -58,6 +76,9 @@ public static class HouseLights
             light.range = s.range;
             BuildFixture(k.a, go.transform, s);
         }
+        // The hall has no lamp of its own kind: two more ceiling domes on the foyer's circuit light its length.
+        Transform foyer = root.Find("Foyer")!;
+        foreach (Vector3 at in HallLamps) HallLamp(k.a, foyer, at);
         return root;
     }
 
