@@ -10,13 +10,14 @@ namespace Gibberkin.Desktop.Tests.Soak;
 /// A restless random player across every authored level of the flow, checking after every frame that no
 /// error was logged, that the player is inside the house and not inside its walls, that the quest list has
 /// a task (or the level is ending), and that memory after each level load comes back to that level's first
-/// load. A short soak runs with the suite; GIBBERKIN_SOAK_SECONDS sets the simulated seconds in all (10000
+/// load. A short soak (20 simulated seconds a level) runs with the suite; GIBBERKIN_SOAK_SECONDS sets the simulated seconds in all (10000
 /// for the long one), GIBBERKIN_SOAK_SEED the seed and GIBBERKIN_SOAK_LEVELS a list of levels. Every run is recorded; a failure keeps its recording
 /// and names the command that replays it.
 /// </summary>
 public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
 {
-    private const float ShortSoakSeconds = 120f;
+    /// <summary>Simulated seconds each level gets in the short soak of the ordinary suite.</summary>
+    private const float ShortSoakSecondsPerLevel = 20f;
     private const float FrameSeconds = 1f / 60f;
     private const long MemorySlackBytes = 48L * 1024 * 1024;
     /// <summary>Game seconds the quest list may be between tasks (a task waiting on the toy's boredom).</summary>
@@ -45,12 +46,12 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_restless_player_breaks_nothing_on_any_authored_level()
     {
-        float total = EnvFloat("GIBBERKIN_SOAK_SECONDS", ShortSoakSeconds);
         int seed = (int)EnvFloat("GIBBERKIN_SOAK_SEED", 2207);
         // GIBBERKIN_SOAK_LEVELS (names, comma-separated) keeps the soak to some of them.
         string[] only = (Environment.GetEnvironmentVariable("GIBBERKIN_SOAK_LEVELS") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         LevelEnum[] levels = AuthoredLevels().Where(l => only.Length == 0 || only.Contains(l.ToString())).ToArray();
         Assert.NotEmpty(levels);
+        float total = EnvFloat("GIBBERKIN_SOAK_SECONDS", ShortSoakSecondsPerLevel * levels.Length);
         var figures = new Figures { levels = levels.Length };
         var baselines = new Dictionary<LevelEnum, long>();
         float share = total / levels.Length;
