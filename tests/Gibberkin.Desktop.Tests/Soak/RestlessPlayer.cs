@@ -180,7 +180,8 @@ public sealed class RestlessPlayer(int seed)
         if (r == 2) return "help";
         if (r == 3) return "levellist";
         if (r == 4 && Chance(0.3)) return "level " + GD.currentLevel; // a restart
-        if (r == 4 && Chance(0.1)) return "completelevel";               // the night ends
+        // The night ends; past the flow's last level there is nothing to go on to (a logged error by design).
+        if (r == 4 && Chance(0.1) && GD.currentLevel != Content.LevelCatalogue.Levels.Last()) return "completelevel";
         if (r >= 5)
         {
             PatrolNodeSet? set = RM.mamaManager == null ? null : RM.mamaManager!.currentPatrolNodeSet;
