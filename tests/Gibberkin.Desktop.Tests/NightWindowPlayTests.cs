@@ -47,6 +47,8 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(7)]
     public void A_whole_night_played_in_the_window_reaches_the_next_night_with_a_picture_of_every_task(int nightNumber)
     {
         if (!WholeNights)
@@ -60,17 +62,22 @@ public sealed class NightWindowPlayTests(ITestOutputHelper output)
             1 => LevelEnum._1_ANightToRemember,
             2 => LevelEnum._2_MinorMischief,
             3 => LevelEnum._3_MamasBoy,
-            _ => LevelEnum._4_FunnyGames,
+            4 => LevelEnum._4_FunnyGames,
+            6 => LevelEnum._6_TheParty,
+            _ => LevelEnum._7_ThereSheIs,
         };
         string prefix = "n" + nightNumber;
         using var night = new WindowNight(level, prefix, ShotDir("nights"));
+        night.route.lingerSeconds = 2f;
         night.route.Begin();
         switch (nightNumber)
         {
             case 1: night.route.PlayNightOne(); break;
             case 2: night.route.PlayNightTwo(output.WriteLine); break;
             case 3: night.route.PlayNightThree(output.WriteLine); break;
-            default: night.route.PlayNightFour(output.WriteLine); break;
+            case 4: night.route.PlayNightFour(output.WriteLine); break;
+            case 6: night.route.PlayNightSix(output.WriteLine); break;
+            default: night.route.PlayNightSeven(output.WriteLine); break;
         }
         night.Finish("next-night");
 

@@ -107,6 +107,8 @@ public static class LevelCatalogue
                 break;
         }
         if (e.level is LevelEnum._Memory_02_TeaParty or LevelEnum._Memory_09_FakeDay) d.startWithEducationalGibberkin = true;
+        // From the party on, the flashlight is the player's own.
+        if (e.level is LevelEnum._6_TheParty or LevelEnum._7_ThereSheIs) d.startWithFlashlight = true;
         if (e.level == LevelEnum._2_MinorMischief)
         {
             // Her first visit is in the basement, where the flashlight was just taken.

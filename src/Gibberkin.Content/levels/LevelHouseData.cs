@@ -46,9 +46,12 @@ public static class LevelHouseData
         // Hide-and-seek needs every room reachable.
         LevelEnum._4_FunnyGames => State([.. EveningLights, L.Bathroom, L.DiningRoom, L.ParentBedroom, L.BasementSteps, L.Pentagram],
                                          [.. GroundFloorDoors, D.BasementSteps]),
-        LevelEnum._6_TheParty => State([.. EveningLights, L.BasementSteps, L.BasementMainRoom, L.BasementHallwayToMainRoom],
-                                       [.. EveningDoors, D.BasementSteps]),
-        LevelEnum._7_ThereSheIs => State([L.KidBedroom, L.ChristmasTree, L.Porch], [D.KidBedroom]),
+        // The party: the way down to the toy room lit, the back door open onto the dark yard.
+        LevelEnum._6_TheParty => State([.. EveningLights, L.DiningRoom, L.BasementSteps, L.BasementLaundry, L.BasementGibberkinRoom],
+                                       [.. EveningDoors, D.BasementSteps, D.Back]),
+        // The seance: the house low, the stair bulb and the basement hallway on, the big room left to the candles.
+        LevelEnum._7_ThereSheIs => State([L.KidBedroom, L.Foyer, L.ChristmasTree, L.Porch, L.BasementSteps, L.BasementHallwayToMainRoom],
+                                         [D.KidBedroom, D.ParentBedroom, D.LivingRoom, D.BasementSteps]),
         // Christmas Eve: Mom asleep behind her shut door, the rest of the evening lit until the letter puts it out.
         LevelEnum._8_Christmas => State([.. EveningLights, L.Bathroom], [D.KidBedroom, D.Bathroom, D.LivingRoom]),
         LevelEnum._K_3_ANightToForget => State(EveningLights, [.. EveningDoors, D.ParentBedroom]),

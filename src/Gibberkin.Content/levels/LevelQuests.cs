@@ -14,6 +14,8 @@ public static class LevelQuests
         LevelEnum._2_MinorMischief => NightTwo.List(),
         LevelEnum._3_MamasBoy => NightThree.List(),
         LevelEnum._4_FunnyGames => NightFour.List(),
+        LevelEnum._6_TheParty => NightSix.List(),
+        LevelEnum._7_ThereSheIs => NightSeven.List(),
         LevelEnum._8_Christmas => NightEight.List(),
         LevelEnum._K_3_ANightToForget => BonusNightToForget.List(),
         LevelEnum._K_4_OpeningTheKaleidoscope => BonusOpeningKaleidoscope.List(),
@@ -42,6 +44,8 @@ public static class LevelQuests
             case LevelEnum._2_MinorMischief: NightTwo.Build(levelRoot, start); break;
             case LevelEnum._3_MamasBoy: NightThree.Build(levelRoot, start); break;
             case LevelEnum._4_FunnyGames: NightFour.Build(levelRoot, start); break;
+            case LevelEnum._6_TheParty: NightSix.Build(levelRoot, start); break;
+            case LevelEnum._7_ThereSheIs: NightSeven.Build(levelRoot, start); break;
             case LevelEnum._8_Christmas: NightEight.Build(levelRoot, start); break;
             case LevelEnum._K_3_ANightToForget: BonusNightToForget.Build(levelRoot); break;
             case LevelEnum._K_4_OpeningTheKaleidoscope: BonusOpeningKaleidoscope.Build(levelRoot, start); break;

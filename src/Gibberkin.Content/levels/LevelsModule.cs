@@ -35,6 +35,7 @@ public sealed class LevelsModule : IContentModule
         EggProps.Register(r);
         InteractionSounds.Register(runtime.GetSystem<AudioLibrary>());
         NightSounds.Register(runtime.GetSystem<AudioLibrary>());
+        SeanceSounds.Register(runtime.GetSystem<AudioLibrary>());
         NightEightSounds.Register(runtime.GetSystem<AudioLibrary>());
         BonusSounds.Register(runtime.GetSystem<AudioLibrary>());
 

@@ -67,4 +67,32 @@ public class NightPlayThroughTests
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Night_six_holds_the_tea_party_goes_dark_resumes_at_the_note_after_a_death_and_loads_night_seven()
+    {
+        using GameHarness game = Boot(LevelEnum._6_TheParty);
+        var route = new NightRoute(LevelEnum._6_TheParty, game.Frame);
+        route.Begin();
+        route.PlayNightSix(_out.WriteLine);
+
+        _out.WriteLine("night 6 took " + NightRoute.Seconds(route.diedAfter) + " s to the death, "
+                       + NightRoute.Seconds(route.GameSeconds) + " s in all, " + route.extraDeaths + " deaths more");
+        Assert.Empty(game.Errors);
+        Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Night_seven_holds_the_seance_resumes_at_it_after_a_death_rewinds_the_tape_and_loads_night_eight()
+    {
+        using GameHarness game = Boot(LevelEnum._7_ThereSheIs);
+        var route = new NightRoute(LevelEnum._7_ThereSheIs, game.Frame);
+        route.Begin();
+        route.PlayNightSeven(_out.WriteLine);
+
+        _out.WriteLine("night 7 took " + NightRoute.Seconds(route.diedAfter) + " s to the death, "
+                       + NightRoute.Seconds(route.GameSeconds) + " s in all, " + route.extraDeaths + " deaths more");
+        Assert.Empty(game.Errors);
+        Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
+    }
 }

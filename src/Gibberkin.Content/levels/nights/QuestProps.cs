@@ -34,13 +34,7 @@ internal static class QuestProps
     public static Interactable Prop(Transform parent, string name, QuestType type, string quest, string task, string actionText, float holdTime,
                                     Vector3 position, Vector3 size, Color color, params InteractableActions.Actions[] actions)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.position = position;
-        go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cube();
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(name) { color = color };
-        go.AddComponent<BoxCollider>();
+        GameObject go = Cube(parent, name, position, size, color);
         return Usable(go, type, quest, task, actionText, holdTime, actions);
     }
 
@@ -335,6 +329,46 @@ internal static class QuestProps
         var lights = new List<LightData>();
         foreach (HouseManager.LightType type in Enum.GetValues<HouseManager.LightType>()) lights.Add(new LightData(type, false));
         return new TriggerActionHouseData { lights = [.. lights] };
+    }
+
+    /// <summary>A hint shown when the quest on the object completes.</summary>
+    public static void Hint(GameObject quest, string text)
+    {
+        Trigger t = quest.AddComponent<Trigger>();
+        t.hintAction.hintText = text;
+    }
+
+    public static Transform Node(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        return go.transform;
+    }
+
+    public static void Glowing(Interactable it, Color glow)
+        => it.GetComponent<MeshRenderer>()!.sharedMaterial!.SetColor("_EmissionColor", glow);
+
+    /// <summary>A box-shaped thing the player can use that is no quest of its own (a later step of a quest's chain).</summary>
+    public static Interactable UsableBox(Transform parent, string name, string actionText, float holdTime, Vector3 position, Vector3 size, Color color)
+    {
+        Interactable it = Cube(parent, name, position, size, color).AddComponent<Interactable>();
+        it.actionText = actionText;
+        it.holdTime = holdTime;
+        it.currentState = Interactable.State.Enabled;
+        return it;
+    }
+
+    /// <summary>A solid coloured box, its material its own.</summary>
+    private static GameObject Cube(Transform parent, string name, Vector3 position, Vector3 size, Color color)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = position;
+        go.transform.localScale = size;
+        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cube();
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(name) { color = color };
+        go.AddComponent<BoxCollider>();
+        return go;
     }
 
     /// <summary>A pair of sneakers kicked off on the floor, one on its side: a quest prop the player tidies.</summary>

@@ -7,6 +7,21 @@ public static class BasementRooms
 {
     private const float F = BasementFloor;
 
+    /// <summary>The foot of the toy room's tea table, and of its four stools round it.</summary>
+    public static readonly Vector3 TeaTable = new(11.4f, F, 6.3f);
+    public static readonly Vector3[] TeaSeats = Seats(TeaTable);
+
+    private static Vector3[] Seats(Vector3 t)
+    {
+        var seats = new Vector3[4];
+        for (int i = 0; i < 4; i++)
+        {
+            float ang = i * MathF.PI * 0.5f + 0.4f;
+            seats[i] = t + new Vector3(MathF.Cos(ang) * 0.65f, 0f, MathF.Sin(ang) * 0.65f);
+        }
+        return seats;
+    }
+
     public static void Build(HouseKit k, Transform parent)
     {
         Main(k, parent);
@@ -103,7 +118,7 @@ public static class BasementRooms
         Furniture.Rug(k, new Place(11.75f, F, 6.0f), 3.6f, 3.2f, a.carpetKid);
         Furniture.Shelf(k, new Place(13.7f, F, 5.2f, 3), 1.6f, 0.34f, 1.4f, 3, a.woodLight, 51, toys: true);
         Furniture.Shelf(k, new Place(10.8f, F, 4.3f, 0), 1.4f, 0.34f, 1.1f, 3, a.woodLight, 52, toys: true);
-        Vector3 t = new(11.4f, F, 6.3f);
+        Vector3 t = TeaTable;
         k.Cylinder(t, 0.05f, 0.45f, a.woodLight, 8);
         k.Cylinder(t + new Vector3(0f, 0.45f, 0f), 0.4f, 0.03f, a.painted, 16, new Color(0.95f, 0.75f, 0.8f));
         k.Collider(t + new Vector3(-0.4f, 0f, -0.4f), t + new Vector3(0.4f, 0.48f, 0.4f));
@@ -112,7 +127,7 @@ public static class BasementRooms
             float ang = i * MathF.PI * 0.5f + 0.4f;
             Vector3 cup = t + new Vector3(MathF.Cos(ang) * 0.25f, 0.48f, MathF.Sin(ang) * 0.25f);
             k.Cylinder(cup, 0.035f, 0.05f, a.porcelain, 10);
-            Vector3 seat = t + new Vector3(MathF.Cos(ang) * 0.65f, 0f, MathF.Sin(ang) * 0.65f);
+            Vector3 seat = TeaSeats[i];
             k.Cylinder(seat, 0.16f, 0.25f, a.painted, 12, i % 2 == 0 ? new Color(0.9f, 0.8f, 0.2f) : new Color(0.3f, 0.6f, 0.9f));
             k.Collider(seat + new Vector3(-0.16f, 0f, -0.16f), seat + new Vector3(0.16f, 0.25f, 0.16f));
         }
