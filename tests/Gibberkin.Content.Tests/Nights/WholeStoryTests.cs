@@ -16,17 +16,35 @@ public class WholeStoryTests
     private readonly ITestOutputHelper _out;
     public WholeStoryTests(ITestOutputHelper output) => _out = output;
 
+    /// <summary>A night played from its start to the next one's load (or the story's end): its game seconds.</summary>
+    private delegate float PlayNight(GameHarness game, bool everyEgg, Action<string> log, ref NightRoute? last);
+
+    private static PlayNight House(LevelEnum level, Action<NightRoute, bool, Action<string>> play) =>
+        (GameHarness game, bool everyEgg, Action<string> log, ref NightRoute? last) =>
+        {
+            var route = last = new NightRoute(level, game.Frame) { everyEgg = everyEgg };
+            route.Begin();
+            play(route, everyEgg, log);
+            return route.GameSeconds;
+        };
+
     /// <summary>The nights in story order, each with the route that plays it; a night without one stops the story there.</summary>
-    private static readonly (LevelEnum level, Action<NightRoute, bool, Action<string>>? play)[] Story =
+    private static readonly (LevelEnum level, PlayNight? play)[] Story =
     [
-        (LevelEnum._1_ANightToRemember, (r, _, log) => r.PlayNightOne()),
-        (LevelEnum._2_MinorMischief, (r, _, log) => r.PlayNightTwo(log)),
-        (LevelEnum._3_MamasBoy, (r, _, log) => r.PlayNightThree(log)),
-        (LevelEnum._4_FunnyGames, (r, _, log) => r.PlayNightFour(log)),
-        (LevelEnum._5_VideoHorrorSystem, null),
+        (LevelEnum._1_ANightToRemember, House(LevelEnum._1_ANightToRemember, (r, _, log) => r.PlayNightOne())),
+        (LevelEnum._2_MinorMischief, House(LevelEnum._2_MinorMischief, (r, _, log) => r.PlayNightTwo(log))),
+        (LevelEnum._3_MamasBoy, House(LevelEnum._3_MamasBoy, (r, _, log) => r.PlayNightThree(log))),
+        (LevelEnum._4_FunnyGames, House(LevelEnum._4_FunnyGames, (r, _, log) => r.PlayNightFour(log))),
+        (LevelEnum._5_VideoHorrorSystem, (GameHarness game, bool _, Action<string> _, ref NightRoute? _) =>
+        {
+            var commercial = new CommercialRoute(game.Frame);
+            commercial.Begin();
+            commercial.PlayToTheEnd();
+            return commercial.playedSeconds;
+        }),
         (LevelEnum._6_TheParty, null),
         (LevelEnum._7_ThereSheIs, null),
-        (LevelEnum._8_Christmas, (r, everyEgg, log) => r.PlayNightEight(stockingEgg: everyEgg, log)),
+        (LevelEnum._8_Christmas, House(LevelEnum._8_Christmas, (r, everyEgg, log) => r.PlayNightEight(stockingEgg: everyEgg, log))),
     ];
 
     [Theory]
@@ -42,15 +60,13 @@ public class WholeStoryTests
         using GameHarness game = NightPlayThroughTests.Boot(LevelEnum._1_ANightToRemember);
         float total = 0f;
         NightRoute? last = null;
-        foreach ((LevelEnum level, Action<NightRoute, bool, Action<string>>? play) in Story)
+        foreach ((LevelEnum level, PlayNight? play) in Story)
         {
-            var route = last = new NightRoute(level, game.Frame) { everyEgg = everyEgg };
-            route.Begin();
             Assert.True(play is not null, $"The story stops at {level}: no route plays it yet. "
                                           + $"{NightRoute.Seconds(total)} s of game time played, {GD.currentEggsCollected} of {GD.EggCount} eggs found");
-            play!(route, everyEgg, _out.WriteLine);
-            total += route.GameSeconds;
-            _out.WriteLine($"{level}: {NightRoute.Seconds(route.GameSeconds)} s of game time; {GD.currentEggsCollected} of {GD.EggCount} eggs");
+            float seconds = play!(game, everyEgg, _out.WriteLine, ref last);
+            total += seconds;
+            _out.WriteLine($"{level}: {NightRoute.Seconds(seconds)} s of game time; {GD.currentEggsCollected} of {GD.EggCount} eggs");
         }
         _out.WriteLine($"the story took {NightRoute.Seconds(total)} s of game time");
 
