@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private SceneRenderer? _renderer;
     private EffectPass? _effects;
+    private ScenePostPass? _post;
     private RaylibInput? _input;
 
     /// <summary>The window's device polling, once the window is open (tests swap its touch source).</summary>
@@ -104,6 +105,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new SceneRenderer();
         _effects = new EffectPass();
+        _post = new ScenePostPass();
         _runtime.renderHook = DrawFrame;
         _input = new RaylibInput(_runtime);
         if (_options.touch)
@@ -258,13 +260,13 @@ public sealed class DesktopHost : IDisposable
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
                 fbo = target.Id;
             }
-            if (renderScale < 0.999f) DrawScaledView(fbo, w, h);
-            else
-            {
-                long submitStart = FrameTimings.Now();
-                _renderer.RenderCameras(_runtime, fbo, w, h);
-                timings.sceneSubmitMs += FrameTimings.Since(submitStart);
-            }
+            float scale = ViewScale(renderScale, QualitySettings.GetQualityLevel());
+            long submitStart = FrameTimings.Now();
+            if (_post is not null && _post.valid && fx.post.any) DrawPostView(fx.post, fbo, w, h, scale);
+            else if (scale < 0.999f) DrawScaledView(fbo, w, h, scale);
+            else _renderer.RenderCameras(_runtime, fbo, w, h);
+            timings.sceneSubmitMs += FrameTimings.Since(submitStart);
+            _post?.Remember(_renderer.screenView);
             for (int i = 0; i < screenPainters.Count; i++)
             {
                 try { screenPainters[i](_runtime, w, h); }
@@ -293,10 +295,36 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Draws the cameras into a smaller target and stretches it over the frame.</summary>
-    private void DrawScaledView(uint fbo, int w, int h)
+    /// <summary>The performance preset (0) draws the 3-D view at this share of its resolution.</summary>
+    public const float PerformanceViewScale = 0.7f;
+
+    /// <summary>Share of the window the 3-D view is drawn at: the resolution-scale option, less on the performance preset.</summary>
+    public static float ViewScale(float renderScale, int qualityLevel)
+        => Mathf.Clamp(renderScale * (qualityLevel <= 0 ? PerformanceViewScale : 1f), 0.05f, 1f);
+
+    /// <summary>Draws the cameras into the post passes' target (at the view scale) and copies it over the frame through them.</summary>
+    private void DrawPostView(in PostPassSettings post, uint fbo, int w, int h, float scale)
     {
-        int sw = Math.Max(16, (int)(w * renderScale)), sh = Math.Max(16, (int)(h * renderScale));
+        int sw = Math.Max(16, (int)(w * scale)), sh = Math.Max(16, (int)(h * scale));
+        uint target = _post!.Target(sw, sh);
+        if (target == 0)
+        {
+            _renderer!.RenderCameras(_runtime, fbo, w, h);
+            return;
+        }
+        _renderer!.RenderCameras(_runtime, target, sw, sh);
+        Rlgl.DrawRenderBatchActive();
+        if (fbo == 0) Rlgl.DisableFramebuffer();
+        else Rlgl.EnableFramebuffer(fbo);
+        Rlgl.Viewport(0, 0, w, h);
+        _post.Present(post, _renderer.screenView, w, h);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Draws the cameras into a smaller target and stretches it over the frame.</summary>
+    private void DrawScaledView(uint fbo, int w, int h, float scale)
+    {
+        int sw = Math.Max(16, (int)(w * scale)), sh = Math.Max(16, (int)(h * scale));
         RenderTexture2D view = _effects!.ViewTarget(sw, sh);
         Raylib.BeginTextureMode(view);
         _renderer!.RenderCameras(_runtime, view.Id, sw, sh);
@@ -351,6 +379,8 @@ public sealed class DesktopHost : IDisposable
         _audio?.Dispose();
         _audio = null;
         _effects?.Dispose();
+        _post?.Dispose();
+        _post = null;
         _renderer?.Dispose();
         _effects = null;
         _renderer = null;

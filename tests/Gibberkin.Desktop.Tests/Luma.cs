@@ -32,6 +32,15 @@ internal sealed class Luma
         return _y.Average(v => (v - mean) * (v - mean));
     }
 
+    /// <summary>Mean brightness step between side-by-side pixels: high for a crisp picture, lower once it is smeared.</summary>
+    public double Sharpness()
+    {
+        double sum = 0;
+        for (int y = 0; y < height; y++)
+            for (int x = 1; x < width; x++) sum += Math.Abs(_y[y * width + x] - _y[y * width + x - 1]);
+        return sum / Math.Max(1, height * (width - 1));
+    }
+
     /// <summary>Mean over a region given in fractions of the image, y measured from the bottom.</summary>
     public double Mean(double x0, double y0, double x1, double y1)
     {

@@ -25,6 +25,7 @@ internal static class MenuScreen
         BuildMain(menu, canvas.transform, texts);
         BuildOptions(menu, canvas.transform, texts);
         BuildMoreOptions(menu, canvas.transform, texts);
+        ControlsScreen.Build(menu, canvas.transform, texts);
         BuildLevelSelect(menu, canvas.transform, texts);
         BuildWipe(menu, canvas.transform, texts);
         BuildEggCounter(menu, canvas.transform);
@@ -50,9 +51,9 @@ internal static class MenuScreen
     {
         Transform holder = FrontEndUi.Screen(canvas, "OptionsMenu");
         menu.optionsMenuHolder = holder.gameObject;
-        FrontEndUi.Title(holder, "Heading", "OPTIONS", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -200f), 600f, 50f, texts);
-        Transform left = FrontEndUi.Column(holder, "Left", new Vector2(0.5f, 0.5f), new Vector2(-200f, 40f), 380f, 220f);
-        Transform right = FrontEndUi.Column(holder, "Right", new Vector2(0.5f, 0.5f), new Vector2(200f, 40f), 380f, 220f);
+        FrontEndUi.Title(holder, "Heading", "OPTIONS", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -205f), 600f, 50f, texts);
+        Transform left = FrontEndUi.Column(holder, "Left", new Vector2(0.5f, 0.5f), new Vector2(-200f, -15f), 380f, 220f);
+        Transform right = FrontEndUi.Column(holder, "Right", new Vector2(0.5f, 0.5f), new Vector2(200f, -15f), 380f, 220f);
         menu.onScreenControlsText = Option(left, "OnScreenControls", menu.OnScreenControlsTogglePressed, texts);
         menu.qualityText = Option(left, "Quality", menu.OnQualityPressed, texts);
         menu.resolutionScaleText = Option(left, "ResolutionScale", menu.OnResolutionScalePressed, texts);
@@ -64,8 +65,8 @@ internal static class MenuScreen
         FrontEndUi.Stack(left, 50f);
         FrontEndUi.Stack(right, 50f);
 
-        Transform bottom = FrontEndUi.Column(holder, "Bottom", new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), 780f, 100f);
-        Button more = FrontEndUi.MenuButton(bottom, "MoreOptions", "Sound, Window & Captions", menu.OnPressButtonMoreOptions, texts, 380f);
+        Transform bottom = FrontEndUi.Column(holder, "Bottom", new Vector2(0.5f, 0.5f), new Vector2(0f, -210f), 780f, 100f);
+        Button more = FrontEndUi.MenuButton(bottom, "MoreOptions", "More Options", menu.OnPressButtonMoreOptions, texts, 380f);
         Button brightness = FrontEndUi.MenuButton(bottom, "AdjustBrightness", "Adjust Brightness", menu.OnAdjustBrightnessPressed, texts, 380f);
         Button wipe = FrontEndUi.MenuButton(bottom, "WipeData", "Wipe Data", menu.OnPressButtonWipeData, texts, 380f);
         Button back = FrontEndUi.MenuButton(bottom, "Back", "Back", menu.OnPressButtonBack, texts, 380f);
@@ -82,13 +83,14 @@ internal static class MenuScreen
     {
         Transform holder = FrontEndUi.Screen(canvas, "MoreOptionsMenu");
         menu.moreOptionsHolder = holder.gameObject;
-        FrontEndUi.Title(holder, "Heading", "SOUND, WINDOW & CAPTIONS", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -200f), 800f, 50f, texts);
-        Transform column = FrontEndUi.Column(holder, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), 420f, 320f);
+        FrontEndUi.Title(holder, "Heading", "MORE OPTIONS", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -205f), 800f, 50f, texts);
+        Transform column = FrontEndUi.Column(holder, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), 420f, 320f);
         for (int i = 0; i < OptionValues.SecondPage.Length; i++)
         {
             int index = i;
             menu.moreOptionTexts.Add(Option(column, OptionValues.SecondPage[i].ToString(), () => menu.OnMoreOptionPressed(index), texts));
         }
+        FrontEndUi.MenuButton(column, "Controls", "Controls", menu.OnPressButtonControls, texts, 380f);
         FrontEndUi.MenuButton(column, "Back", "Back", menu.OnPressButtonBackToOptions, texts, 380f);
         FrontEndUi.Stack(column, 50f);
     }

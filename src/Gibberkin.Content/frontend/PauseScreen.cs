@@ -20,7 +20,7 @@ internal static class PauseScreen
 
         Transform main = FrontEndUi.Screen(canvas.transform, "PausePanel");
         pause.mainPanel = main.gameObject;
-        FrontEndUi.Title(main, "Heading", "PAUSED", 48f, new Vector2(0.5f, 1f), new Vector2(0f, -150f), 600f, 70f, null).revealDelay = 0f;
+        FrontEndUi.Title(main, "Heading", "PAUSED", 48f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), 600f, 70f, null).revealDelay = 0f;
         Transform column = FrontEndUi.Column(main, "Buttons", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), 380f, 220f);
         pause.resumeButton = FrontEndUi.MenuButton(column, "Resume", "Resume", pause.OnPressResume, null, 380f);
         FrontEndUi.MenuButton(column, "Options", "Options", pause.OnPressOptions, null, 380f);
@@ -32,8 +32,8 @@ internal static class PauseScreen
         Transform options = FrontEndUi.Screen(canvas.transform, "OptionsPanel");
         pause.optionsPanel = options.gameObject;
         FrontEndUi.Title(options, "Heading", "OPTIONS", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -70f), 600f, 50f, null).revealDelay = 0f;
-        Transform left = FrontEndUi.Column(options, "Left", new Vector2(0.5f, 0.5f), new Vector2(-200f, 170f), 380f, 360f);
-        Transform right = FrontEndUi.Column(options, "Right", new Vector2(0.5f, 0.5f), new Vector2(200f, 170f), 380f, 360f);
+        Transform left = FrontEndUi.Column(options, "Left", new Vector2(0.5f, 0.5f), new Vector2(-200f, 30f), 380f, 360f);
+        Transform right = FrontEndUi.Column(options, "Right", new Vector2(0.5f, 0.5f), new Vector2(200f, 30f), 380f, 360f);
         int total = OptionValues.FirstPage.Length + OptionValues.SecondPage.Length;
         for (int i = 0; i < total; i++)
         {

@@ -13,6 +13,8 @@ public struct EffectSettings
     public Vector2 wipeCenter;
     public float wipeRadius, wipeRim;
     public Color wipeColor;
+    /// <summary>Anti-aliasing, ambient occlusion and motion blur of the 3-D view, from the screen camera's profile.</summary>
+    public PostPassSettings post;
 
     /// <summary>
     /// Effects that read the picture, so the frame has to be drawn off-screen first. Edge smoothing
@@ -89,6 +91,7 @@ public static class EffectInputs
             if (profile.grain.enabled) s.grain = Mathf.Clamp01(profile.grain.intensity);
             s.grainSize = MathF.Max(1f, profile.grain.size * screenHeight / 720f);
             s.smoothing = profile.antiAliasing.enabled;
+            s.post = PostFor(profile);
         }
 
         for (int i = 0; i < fx.faders.Count; i++)
@@ -110,6 +113,16 @@ public static class EffectInputs
         }
         return s;
     }
+
+    /// <summary>Share of the occlusion's full darkening at intensity 1.</summary>
+    public const float OcclusionStrength = 0.6f;
+
+    public static PostPassSettings PostFor(PostProcessProfile profile) => new()
+    {
+        smoothing = profile.antiAliasing.enabled,
+        occlusion = profile.ambientOcclusion.enabled ? Mathf.Clamp01(profile.ambientOcclusion.intensity) * OcclusionStrength : 0f,
+        blur = profile.motionBlur.enabled ? Mathf.Clamp01(profile.motionBlur.amount) : 0f,
+    };
 
     /// <summary>
     /// Radius of the open circle and width of its soft rim, in pixels. At amount 0 the circle reaches

@@ -46,6 +46,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private RenderStats _stats;
 
     public RenderStats stats => _stats;
+    /// <summary>The highest camera that drew geometry to the screen this frame (for the post passes).</summary>
+    public ScreenView screenView => _screenView;
+    private ScreenView _screenView;
     public TextureCache textures => _textures;
     public StaticBatches staticBatches => _static;
 
@@ -66,6 +69,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void RenderCameras(Runtime runtime, uint screenFbo, int screenWidth, int screenHeight)
     {
         _stats = default;
+        _screenView = default;
         RenderWorld world = runtime.GetSystem<RenderWorld>();
         ImageEffects fx = runtime.GetSystem<ImageEffects>();
         _occlusion.Refresh(world);
@@ -136,6 +140,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Matrix4x4 proj = ViewMath.Projection(cam, (float)w / h);
         Matrix4x4 viewProj = proj * view;
         Frustum frustum = Frustum.FromViewProjection(viewProj);
+        if (cam.targetTexture is null && cam.cullingMask != 0) _screenView = ViewOf(cam, viewProj);
 
         _lights.Build(world.lights, eye, frustum, _occlusion);
         _occlusion.Compute(eye, viewProj);
@@ -185,6 +190,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
+
+    private static ScreenView ViewOf(Camera cam, in Matrix4x4 viewProj) => new()
+    {
+        valid = !cam.orthographic,
+        near = cam.nearClipPlane,
+        far = cam.farClipPlane,
+        focalScale = MathF.Tan(30f * Mathf.Deg2Rad) / MathF.Max(1e-3f, MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad)),
+        viewProj = viewProj,
+    };
 
     private static void Clear(Camera cam, int x, int y, int w, int h)
     {

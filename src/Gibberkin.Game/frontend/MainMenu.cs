@@ -34,6 +34,7 @@ public sealed class MainMenu : SceneBehaviour, ICancelHandler
     public Text? eggText;
     public GameObject? eggTextObj;
     public Graphic? Logo;
+    public ControlsMenu? controls;
 
     private Coroutine? _eggRoutine;
     private bool _initialized;
@@ -276,6 +277,7 @@ public sealed class MainMenu : SceneBehaviour, ICancelHandler
         SetLogo(0.1f);
         ShowOnly(controlsHolder);
         Show(memoriesContent, false);
+        if (controls != null) controls!.Refresh();
         RebuildTexts();
         SelectFirst();
     }
@@ -434,6 +436,7 @@ public sealed class MainMenu : SceneBehaviour, ICancelHandler
         PlaySound(WipeSound);
         GD.DeleteSave();
         OptionValues.ApplyPictureSettings();
+        if (controls != null) controls!.ReloadBindings();
         OnPressButtonOptions();
         StartEggCounter();
     }
@@ -454,6 +457,7 @@ public sealed class MainMenu : SceneBehaviour, ICancelHandler
     /// <summary>Escape or the east button: one screen back.</summary>
     public void OnCancel()
     {
+        if (controls != null && controls!.listening) return;
         switch (screen)
         {
             case MenuScreen.Options:

@@ -41,7 +41,7 @@ public sealed class InputManager : MonoSingleton<InputManager>, InputController.
         }
         try
         {
-            inpController = new InputController(text.text);
+            inpController = new InputController(BindingOverrides.Apply(text.text, GD.bindings));
         }
         catch (InvalidDataException e)
         {
@@ -50,6 +50,16 @@ public sealed class InputManager : MonoSingleton<InputManager>, InputController.
         }
         inpController.Player.SetCallbacks(this);
         if (isActiveAndEnabled) inpController.Player.Enable();
+    }
+
+    /// <summary>Reads the input asset again with the player's saved controls (after a rebinding).</summary>
+    public void ReloadBindings()
+    {
+        inpController?.Dispose();
+        inpController = null;
+        move = look = Vector2.zero;
+        run = jump = interact = flashlightShake = exit = default;
+        Init();
     }
 
     protected override void OnEnable() => inpController?.Player.Enable();
