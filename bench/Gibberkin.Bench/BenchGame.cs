@@ -1,4 +1,5 @@
 using Gibberkin.Content;
+using Gibberkin.Game;
 using Gibberkin.TestKit;
 
 namespace Gibberkin.Bench;
@@ -11,6 +12,23 @@ public static class BenchGame
         GameHarness game = GameHarness.Empty();
         ContentRegistry.Register(game.Runtime);
         if (scene is not null) game.Runtime.scenes.Load(scene, LoadSceneMode.Single);
+        return game;
+    }
+
+    /// <summary>
+    /// Boots the game straight into <paramref name="level"/>, as the command line's level option does, and plays
+    /// until it is playable: built, loaded and its title card gone.
+    /// </summary>
+    public static GameHarness InLevel(LevelEnum level)
+    {
+        GameHarness game = GameHarness.Empty();
+        ContentRegistry.Register(game.Runtime);
+        game.Runtime.AddSystem(new LaunchOptions { level = level.ToString() });
+        game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
+        if (!game.Until(() => GS.levelInitialized && RM.loader != null && !RM.loader!.GetIsLoading(), 1800))
+            throw new InvalidOperationException($"{level} did not load");
+        for (int i = 0; i < 1200 && RM.hud != null && RM.hud!.isShowingTitle; i++) game.Click();
+        if (RM.hud != null && RM.hud!.isShowingTitle) throw new InvalidOperationException($"{level}'s title card stayed");
         return game;
     }
 }

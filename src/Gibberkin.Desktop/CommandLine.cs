@@ -35,10 +35,12 @@ public static class CommandLine
         "  --level NAME        start in the named level (or scene)\n" +
         "  --headless          run without a window (needs --frames)\n" +
         "  --frames N          frames to run headless; with --screenshot, the frame to capture (default 10);\n" +
-        "                      with --bench-frames, the frames run before timing starts (default 60)\n" +
+        "                      with --bench-frames, the frames run before timing starts (default: a level until it\n" +
+        "                      can be played, a scene 60)\n" +
         "  --screenshot FILE   save a frame as PNG to FILE and exit\n" +
         "  --dev               development run: console key and debug drawing\n" +
-        "  --bench-frames N    time N frames of the scene and of an empty window, print the medians, exit\n" +
+        "  --bench-frames N    time N frames of the scene and of an empty window, print the medians, 95th\n" +
+        "                      percentiles and the share of frames over 16.7 ms, exit\n" +
         "  --size WxH          window size (default 1280x720)\n" +
         "  --record FILE       write every input event with its frame to FILE (the run steps deterministically)\n" +
         "  --replay FILE       play FILE back with its time steps and random seed (needs --data-dir; --headless runs it\n" +

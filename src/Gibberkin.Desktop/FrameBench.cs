@@ -6,16 +6,23 @@ namespace Gibberkin.Desktop;
 
 /// <summary>
 /// <c>--bench-frames N</c>: times N frames of an empty window (clear and swap, no frame-rate limit),
-/// then N frames of the game's scene after a warm-up, and prints the median frame times side by side.
-/// The warm-up frames run at the game's normal frame rate, so <c>--frames 900</c> is about fifteen
-/// seconds of play (a level's title card and intro are over by then); only the timed frames are unlimited.
+/// then N frames of the game's scene after a warm-up, and prints the median, the 95th percentile and the
+/// share of frames slower than 60 a second side by side. The warm-up runs at the game's normal frame rate:
+/// for a level, until it can be played (loaded, its title card gone) and a second more; otherwise
+/// <c>--frames M</c> frames (60 by default). Only the timed frames are unlimited.
 /// </summary>
 public static class FrameBench
 {
     public const int DefaultWarmupFrames = 60;
+    /// <summary>Longest wait for a level to become playable (a minute at 60 frames a second).</summary>
+    public const int MaxReadyFrames = 3600;
+    public const double FrameBudgetMs = 1000.0 / 60.0;
 
-    /// <summary>Times the frames; <paramref name="warmup"/> frames run first so the scene is built (a level's loader takes a while).</summary>
-    public static int Run(Runtime runtime, DesktopHost host, int frames, int warmup = DefaultWarmupFrames)
+    /// <summary>
+    /// Times the frames. First <paramref name="warmup"/> frames run, or with <paramref name="ready"/>, frames until it
+    /// holds and then <see cref="DefaultWarmupFrames"/> more, so what is timed is the playable level.
+    /// </summary>
+    public static int Run(Runtime runtime, DesktopHost host, int frames, int warmup = DefaultWarmupFrames, Func<bool>? ready = null)
     {
         Raylib.SetTargetFPS(0);
         var empty = new double[frames];
@@ -28,6 +35,18 @@ public static class FrameBench
             empty[i] = sw.Elapsed.TotalMilliseconds;
         }
 
+        if (ready is not null)
+        {
+            int waited = 0;
+            while (waited < MaxReadyFrames && !ready() && host.Step()) waited++;
+            if (!ready())
+            {
+                Console.Error.WriteLine($"The level was not playable after {waited} frames");
+                return 1;
+            }
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "playable after {0} frames of warm-up", waited));
+            warmup = DefaultWarmupFrames;
+        }
         for (int i = 0; i < warmup; i++)
             if (!host.Step()) break;
         host.unlimitedFrameRate = true;
@@ -56,15 +75,17 @@ public static class FrameBench
         string sceneName = runtime.scenes.loadedCount > 0 ? runtime.scenes.active.name : "(none)";
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(ci, "window {0}x{1}, renderer: {2}", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RendererName()));
-        Console.WriteLine(string.Format(ci, "empty window : median {0:F2} ms ({1:F0} fps) over {2} frames", emptyMedian, 1000.0 / emptyMedian, frames));
-        Console.WriteLine(string.Format(ci, "scene '{0}': median {1:F2} ms ({2:F0} fps) over {3} frames, p95 {4:F2} ms",
-            sceneName, sceneMedian, 1000.0 / sceneMedian, ran, Percentile(scene, ran, 0.95)));
+        Console.WriteLine(string.Format(ci, "empty window : median {0:F2} ms ({1:F0} fps), p95 {2:F2} ms over {3} frames",
+            emptyMedian, 1000.0 / emptyMedian, Percentile(empty, frames, 0.95), frames));
+        Console.WriteLine(string.Format(ci, "scene '{0}': median {1:F2} ms ({2:F0} fps), p95 {3:F2} ms, {4:P1} of frames over 16.7 ms, over {5} frames ({6:F1} times the empty window)",
+            sceneName, sceneMedian, 1000.0 / sceneMedian, Percentile(scene, ran, 0.95), SlowerThan(scene, ran, FrameBudgetMs) / (double)ran, ran,
+            sceneMedian / Math.Max(1e-6, emptyMedian)));
         Console.WriteLine(string.Format(ci, "  {0} cameras, {1} draws, {2} triangles, {3} lights in view, {4} static batches, {5:F0} B allocated a frame",
             st.cameras, st.draws, st.triangles, st.lights, st.staticBatches, (double)allocated / ran));
         FrameTimings t = host.timings;
         int n = Math.Max(1, t.frames);
-        Console.WriteLine(string.Format(ci, "  a frame on average: runtime step {0:F2} ms, of it sending the 3-D view {1:F2} ms; waiting in the swap {2:F2} ms; {3} frames slower than 16.7 ms",
-            t.stepMs / n, t.sceneSubmitMs / n, t.swapMs / n, SlowerThan(scene, ran, 1000.0 / 60.0)));
+        Console.WriteLine(string.Format(ci, "  a frame on average: runtime step {0:F2} ms, of it sending the 3-D view {1:F2} ms; waiting in the swap {2:F2} ms",
+            t.stepMs / n, t.sceneSubmitMs / n, t.swapMs / n));
         Console.WriteLine(string.Format(ci, "  {0:F1} ms of processor time a frame over all threads (the software rasteriser's included)", cpuPerFrame));
         return 0;
     }

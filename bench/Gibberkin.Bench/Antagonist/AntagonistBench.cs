@@ -14,10 +14,7 @@ public sealed class AntagonistBench : IBenchSuite
 
     public void Run(string[] args)
     {
-        using GameHarness game = BenchGame.WithContent(ContentRegistry.BootScene);
-        game.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading(), 1200);
-        GameManager.PlayLevel(LevelEnum._4_FunnyGames);
-        game.Until(() => GS.levelInitialized && !RM.loader!.GetIsLoading(), 1200);
+        using GameHarness game = BenchGame.InLevel(LevelEnum._4_FunnyGames);
 
         MamaManager director = RM.mamaManager!;
         director.CreateMamaSpawner();

@@ -40,6 +40,7 @@ public class Captions : SceneBehaviour
     private float _lastCaptionedAt = float.NegativeInfinity;
     // The sound caption: the play it belongs to, its words and when it went up.
     private AudioObject? _sound;
+    private long _soundPlay; // a forgotten play's object serves later plays: this is the one captioned
     private string? _soundWords;
     private float _soundShownAt = float.NegativeInfinity;
     private Action<AudioObject>? _onPlayed;
@@ -97,6 +98,7 @@ public class Captions : SceneBehaviour
         string? words = Table()?.Get(id);
         if (string.IsNullOrEmpty(words) || !Heard(play)) return;
         _sound = play;
+        _soundPlay = play.playNumber;
         _soundWords = words;
         _soundShownAt = Time.unscaledTime;
     }
@@ -161,7 +163,7 @@ public class Captions : SceneBehaviour
     {
         if (_soundWords is null) return null;
         AudioObject? play = _sound;
-        bool playing = play != null && play!.IsPlaying();
+        bool playing = play != null && play!.playNumber == _soundPlay && play.IsPlaying();
         float up = now - _soundShownAt;
         if (playing && up >= RepeatGap && Heard(play!))
         {

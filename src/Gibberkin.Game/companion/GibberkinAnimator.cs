@@ -242,7 +242,7 @@ public class GibberkinAnimator : SceneBehaviour
     /// <summary>Plays the servo whir on the toy.</summary>
     public void PlayServoSound()
     {
-        if (gameObject.activeInHierarchy) AudioController.Play(ServoSound, transform);
+        if (gameObject.activeInHierarchy) AudioController.PlayAndForget(ServoSound, transform);
     }
 
     private Coroutine? Restart(Coroutine? running, IEnumerator routine)

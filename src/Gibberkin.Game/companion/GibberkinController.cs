@@ -182,7 +182,7 @@ public partial class GibberkinController : SceneBehaviour
 
         currentSound = sound;
         isTalking = true;
-        AudioController.Play(sound, toy.transform);
+        AudioController.PlayAndForget(sound, toy.transform);
         RM.mamaManager?.OnNoise(toy.transform.position, false);
         AudioController.GetPlayingAudioObjects(sound, objs);
         startingPitch = objs.Count > 0 ? objs[0].pitch : 1f;
@@ -301,7 +301,7 @@ public partial class GibberkinController : SceneBehaviour
         if (AudioController.DoesInstanceExist() && shakeAmount != _lastShakeAmount)
         {
             AudioController.Stop(ShakeSound);
-            if (shakeAmount > 0f && toy.activeInHierarchy) AudioController.Play(ShakeSound, toy.transform, shakeAmount);
+            if (shakeAmount > 0f && toy.activeInHierarchy) AudioController.PlayAndForget(ShakeSound, toy.transform, shakeAmount);
         }
         float a = shakeAmount;
         _shakeOffset = toy.transform.right * (shakeDist * MathF.Abs(a * MathF.Sin(Time.time * shakeOmega)) * a * a);

@@ -152,6 +152,7 @@ public partial class HUD : SceneBehaviour
 
     protected override void OnDisable()
     {
+        _noise.Clear(); // its sequences stop with the HUD, as running ones would
         if (_initializeHandler is not null) GameManager.OnInitialize -= _initializeHandler;
     }
 
@@ -311,6 +312,7 @@ public partial class HUD : SceneBehaviour
 
     protected override void Update()
     {
+        UpdateNoiseSequences();
         if (!GS.levelInitialized) return;
         UpdateLightWarning();
         UpdateNeeds();

@@ -61,6 +61,14 @@ public sealed class AudioController : SceneBehaviour
     public static AudioObject? Play(string audioID, Vector3 worldPosition, float volume = 1f, float delay = 0f, float startTime = 0f)
         => PlayInternal(audioID, Placement.AtPosition, null, worldPosition, volume, delay, startTime);
 
+    /// <summary>
+    /// Plays an item attached to <paramref name="parent"/> (or without position when there is none) and gives no
+    /// handle: the play's object comes from a pool of ended plays and goes back to it, so frequent short sounds
+    /// (the noise beep, the toy's lines) cost no new objects. It is heard, counted and stopped by name like any other.
+    /// </summary>
+    public static void PlayAndForget(string audioID, Transform? parent, float volume = 1f, float delay = 0f)
+        => PlayInternal(audioID, parent ? Placement.Attached : Placement.Flat, parent, default, volume, delay, 0f, pooled: true);
+
     /// <summary>Plays an item as the music: non-positional, and it replaces the music playing before.</summary>
     public static AudioObject? PlayMusic(string audioID, float volume = 1f, float delay = 0f, float startTime = 0f)
         => PlayInternal(audioID, Placement.Music, null, default, volume, delay, startTime);
@@ -82,7 +90,7 @@ public sealed class AudioController : SceneBehaviour
     }
 
     private static AudioObject? PlayInternal(string audioID, Placement placement, Transform? parent, Vector3 position,
-                                             float volume, float delay, float startTime)
+                                             float volume, float delay, float startTime, bool pooled = false)
     {
         AudioLibrary lib = Library;
         AudioItem? item = lib.GetItem(audioID);
@@ -102,7 +110,9 @@ public sealed class AudioController : SceneBehaviour
         }
 
         AudioClip clip = lib.PickClip(item);
-        var go = new GameObject(item.name);
+        AudioObject? reused = pooled ? lib.pool.Take() : null;
+        GameObject go = reused is not null ? reused.gameObject : new GameObject(item.name);
+        if (reused is not null) go.name = item.name;
         switch (placement)
         {
             case Placement.Attached:
@@ -114,12 +124,18 @@ public sealed class AudioController : SceneBehaviour
             default:
                 AudioController? host = Instance;
                 if (host is not null) go.transform.SetParent(host.transform, false);
-                else DontDestroyOnLoad(go);
+                else if (reused is null) DontDestroyOnLoad(go);
                 break;
+        }
+        if (reused is not null)
+        {
+            go.transform.localPosition = Vector3.zero;
+            go.transform.localRotation = Quaternion.identity;
         }
 
         bool flat = placement is Placement.Flat or Placement.Music;
-        AudioSource src = go.AddComponent<AudioSource>();
+        AudioSource src = reused is not null ? reused.audioSource : go.AddComponent<AudioSource>();
+        src.mute = false;
         src.clip = clip;
         src.loop = item.loop;
         src.volume = item.volume * volume;
@@ -129,8 +145,9 @@ public sealed class AudioController : SceneBehaviour
         src.maxDistance = item.overrideAudioSourceSettings ? item.maxDistance : lib.defaultMaxDistance;
         src.category = lib.GetOrCreateCategory(item.category);
 
-        AudioObject obj = go.AddComponent<AudioObject>();
-        obj.Init(item, src, volume);
+        AudioObject obj = reused ?? go.AddComponent<AudioObject>();
+        obj.Init(item, src, volume, lib.NextPlayNumber());
+        obj.pooled = pooled;
         obj.isMusic = placement == Placement.Music;
         src.owner = obj;
         item.instances.Add(obj);

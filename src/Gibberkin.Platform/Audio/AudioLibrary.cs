@@ -15,6 +15,11 @@ public sealed class AudioLibrary : IRuntimeSystem
 
     internal AudioController? controller;
     internal AudioObject? music;
+    internal readonly AudioPlayPool pool = new();
+    private long _plays;
+
+    /// <summary>Number of the next play of this run (each play, pooled or not, has its own).</summary>
+    internal long NextPlayNumber() => ++_plays;
 
     /// <summary>Spatial settings of attached and positioned plays of items that do not override them.</summary>
     public float defaultSpatialBlend = 1f;
@@ -246,5 +251,6 @@ public sealed class AudioLibrary : IRuntimeSystem
     {
         controller = null;
         music = null;
+        pool.Clear();
     }
 }

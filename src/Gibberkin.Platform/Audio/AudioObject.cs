@@ -3,7 +3,9 @@ namespace Gibberkin.Platform;
 /// <summary>
 /// One play of an audio item: lives on its own object (attached to a parent, at a position, or kept
 /// beside the controller for non-positional sound) with the <see cref="AudioSource"/> that plays it. It
-/// removes itself when the sound ends or is stopped, so a kept handle then reads as absent.
+/// removes itself when the sound ends or is stopped, so a kept handle then reads as absent. A forgotten play
+/// (one that gave out no handle) goes back to the library's pool instead and serves a later forgotten play;
+/// <see cref="playNumber"/> tells its plays apart for anyone who noted one from the library's play event.
 /// </summary>
 public sealed class AudioObject : Component
 {
@@ -13,6 +15,11 @@ public sealed class AudioObject : Component
     private bool _finished;
 
     internal bool isMusic;
+    /// <summary>Played without a handle: its object returns to the pool when the play ends.</summary>
+    internal bool pooled;
+
+    /// <summary>Which play of the run this is; a pooled object gets a new number for each play.</summary>
+    public long playNumber { get; private set; }
 
     public AudioItem audioItem => _item;
     /// <summary>Name of the item played.</summary>
@@ -41,11 +48,14 @@ public sealed class AudioObject : Component
     /// <summary>The volume asked for when it was played, before the item's own volume.</summary>
     public float volumeRequested => _playVolume;
 
-    internal void Init(AudioItem item, AudioSource source, float playVolume)
+    internal void Init(AudioItem item, AudioSource source, float playVolume, long number)
     {
         _item = item;
         _source = source;
         _playVolume = playVolume;
+        _finished = false;
+        isMusic = false;
+        playNumber = number;
     }
 
     /// <summary>True while the sound plays or waits for its delay; false when paused or ended.</summary>
@@ -87,7 +97,14 @@ public sealed class AudioObject : Component
     {
         if (_finished) return;
         Finish();
-        if (!gameObjectRef.isDestroyed) Destroy(gameObjectRef);
+        if (gameObjectRef.isDestroyed) return;
+        // A play cut off by its object going inactive or away is not taken back in the middle of that.
+        if (pooled && gameObjectRef.activeInHierarchy)
+        {
+            AudioLibrary lib = Runtime.Current.GetSystem<AudioLibrary>();
+            if (lib.pool.Return(this, lib.controller ? lib.controller!.transform : null)) return;
+        }
+        Destroy(gameObjectRef);
     }
 
     private void Finish()

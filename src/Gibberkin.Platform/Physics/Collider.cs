@@ -22,6 +22,10 @@ public abstract class Collider : Behaviour
     /// <summary>The transform of the body or character controller this collider moves with; null when static.</summary>
     internal Transform? owner;
     internal PhysicsWorld? world;
+    // The trigger pass found no static collider for this dynamic one at this box, trigger flag and static version.
+    internal Vector3 quietMin, quietMax;
+    internal int quietStatics = -1;
+    internal bool quietAsTrigger;
     private int _seenPose = int.MinValue;
     private Transform? _seenTransform;
     private bool _shapeDirty = true;

@@ -4,7 +4,8 @@ namespace Gibberkin.Platform;
 /// The physics world of one runtime: every enabled collider, the static bounding-volume hierarchy,
 /// the rigid bodies and the trigger contacts. Static colliders live in the hierarchy (see
 /// <see cref="StaticSet"/>); a moved one is refitted before the next query. Dynamic colliders (on rigid
-/// bodies and character controllers) are few and are tested one by one. Every query sees every collider
+/// bodies and character controllers) are swept along one axis by the trigger pass; a resting one that touches
+/// no static collider costs the pass nothing. Every query sees every collider
 /// where it is at that moment.
 /// </summary>
 public sealed partial class PhysicsWorld : IRuntimeSystem
@@ -54,6 +55,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         {
             c.listIndex = _dynamic.Count;
             _dynamic.Add(c);
+            dynamicVersion++;
             if (c.body is not null) c.body.colliders.Add(c);
         }
         else _statics.Add(c);
@@ -73,6 +75,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
                 _dynamic[i].listIndex = i;
             }
             _dynamic.RemoveAt(last);
+            dynamicVersion++;
             if (c.body is not null) c.body.colliders.Remove(c);
         }
         else _statics.Remove(c);
@@ -259,4 +262,6 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     }
 
     internal List<Collider> DynamicColliders => _dynamic;
+    /// <summary>Goes up whenever a dynamic collider comes or goes.</summary>
+    internal int dynamicVersion;
 }

@@ -31,9 +31,12 @@ internal sealed class StaticSet
 
     public int Count => _liveCount + pending.Count;
     public int BuildCount { get; private set; }
+    /// <summary>Goes up whenever a static collider comes, goes, moves or changes (the trigger pass caches on it).</summary>
+    internal int version;
 
     public void Add(Collider c)
     {
+        version++;
         Watch(c.gameObjectRef.transform);
         c.RefreshShape();
         int slot = c.staticSlot;
@@ -58,6 +61,7 @@ internal sealed class StaticSet
 
     public void Remove(Collider c)
     {
+        version++;
         Unwatch(c.gameObjectRef.transform);
         if (c.pendingIndex >= 0)
         {
@@ -107,6 +111,7 @@ internal sealed class StaticSet
     /// <summary>The collider's shape, layer or trigger flag changed.</summary>
     public void Changed(Collider c)
     {
+        version++;
         int slot = c.staticSlot;
         if (c.pendingIndex >= 0)
         {

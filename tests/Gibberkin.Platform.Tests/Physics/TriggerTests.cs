@@ -97,4 +97,48 @@ public sealed class TriggerTests
         Assert.Equal(new[] { "enter zone", "exit zone", "collision floor" }, calls.Take(3));
         Assert.All(calls.Skip(3), c => Assert.Equal("collision floor", c)); // a small bounce may land twice
     }
+
+    [Fact]
+    public void Bodies_at_rest_meet_a_trigger_switched_on_around_them_and_a_trigger_body_sweeping_over_them()
+    {
+        ContactLog left = null!, right = null!;
+        string[] Triggers(ContactLog log) => Significant(log).Where(c => !c.StartsWith("collision", StringComparison.Ordinal)).ToArray();
+        BoxCollider zone = null!;
+        Rigidbody sweeper = null!;
+        using var game = GameHarness.Start(_ =>
+        {
+            Floor();
+            BoxCollider a = Box("left", new Vector3(-2f, 0.2f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
+            a.gameObject.AddComponent<Rigidbody>();
+            left = a.gameObject.AddComponent<ContactLog>();
+            BoxCollider b = Box("right", new Vector3(2f, 0.2f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
+            b.gameObject.AddComponent<Rigidbody>();
+            right = b.gameObject.AddComponent<ContactLog>();
+            zone = Box("zone", new Vector3(2f, 0.5f, 0f), new Vector3(1f, 1f, 1f), trigger: true);
+            zone.enabled = false;
+            BoxCollider s = Box("sweeper", new Vector3(-5f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.6f), trigger: true);
+            sweeper = s.gameObject.AddComponent<Rigidbody>();
+            sweeper.isKinematic = true;
+        });
+        game.Seconds(3f);
+        Assert.All(EngineObject.FindObjectsOfType<Rigidbody>().Where(r => !r.isKinematic), r => Assert.True(r.IsSleeping()));
+        Assert.Empty(Triggers(left));
+        Assert.Empty(Triggers(right));
+
+        zone.enabled = true;
+        game.Seconds(0.2f);
+        Assert.Equal(new[] { "enter zone" }, Triggers(right));
+        int stays = right.Count("stay zone");
+        Assert.True(stays > 0, "a body asleep in a trigger still stays in it every step");
+
+        for (float x = -5f; x <= 5f; x += 0.05f)
+        {
+            sweeper.MovePosition(new Vector3(x, 0.5f, 0f));
+            game.Frame();
+        }
+        game.Frames(5);
+        Assert.Equal(new[] { "enter sweeper", "exit sweeper" }, Triggers(left));
+        Assert.Equal(new[] { "enter zone", "enter sweeper", "exit sweeper" }, Triggers(right));
+        Assert.True(right.Count("stay zone") > stays);
+    }
 }
