@@ -13,9 +13,9 @@ public class NightPlayThroughTests
     public NightPlayThroughTests(ITestOutputHelper output) => _out = output;
 
     /// <summary>Boots the game into the level as a launch option would; <paramref name="save"/> writes the save it starts from.</summary>
-    internal static GameHarness Boot(LevelEnum level, Action? save = null)
+    internal static GameHarness Boot(LevelEnum level, Action? save = null, int? seed = null)
     {
-        GameHarness game = GameHarness.Empty();
+        GameHarness game = seed is int s ? GameHarness.Empty(new RuntimeOptions { inMemoryPreferences = true, randomSeed = s }) : GameHarness.Empty();
         ContentRegistry.Register(game.Runtime);
         save?.Invoke();
         game.Runtime.AddSystem(new LaunchOptions { level = level.ToString() });
@@ -85,7 +85,8 @@ public class NightPlayThroughTests
     [Fact]
     public void Night_seven_holds_the_seance_resumes_at_it_after_a_death_rewinds_the_tape_and_loads_night_eight()
     {
-        using GameHarness game = Boot(LevelEnum._7_ThereSheIs);
+        // Mama's moves are drawn from the run's random numbers: a fixed seed makes the night the same every run.
+        using GameHarness game = Boot(LevelEnum._7_ThereSheIs, seed: 7);
         var route = new NightRoute(LevelEnum._7_ThereSheIs, game.Frame);
         route.Begin();
         route.PlayNightSeven(_out.WriteLine);

@@ -89,6 +89,8 @@ public sealed class NightBot(Action frame)
     /// <summary>Turns the view a step towards a yaw and pitch; returns the larger remaining error in degrees.</summary>
     private float Steer(float yaw, float? pitch)
     {
+        // For a frame or two the game may have no main camera (a scene handing the view over): steer nothing then.
+        if (Camera.main == null) return 180f;
         Vector3 f = Eye.forward;
         float ey = Wrap(yaw - Yaw(f));
         float ep = pitch.HasValue ? pitch.Value - Pitch(f) : 0f;
