@@ -8,7 +8,7 @@ public sealed class CoroutineScheduler
     private readonly Runtime _runtime;
     private readonly List<Coroutine> _active = new(64);
     /// <summary>Handles their owners gave back, done and out of the list: the next sequences started take them.</summary>
-    private readonly Stack<Coroutine> _free = new();
+    private readonly Stack<Coroutine> _free = new(32);
     private int _finishedSinceCompact;
 
     internal CoroutineScheduler(Runtime runtime) => _runtime = runtime;
