@@ -33,6 +33,12 @@ public class MamaSoundBed : SceneBehaviour
     public float captionReach = 12f;
     public float captionGap = 5f;
     public int seed = 24;
+    /// <summary>
+    /// Her music (heard the same everywhere) dips to this share while she stands within <see cref="duckDistance"/>
+    /// on the player's floor, so that her breath and steps tell where she is.
+    /// </summary>
+    public float musicDuck = 0.3f;
+    public float duckDistance = 11f;
 
     [NonSerializedField] public AudioSource? steps;
     [NonSerializedField] public AudioSource? breath;
@@ -68,6 +74,8 @@ public class MamaSoundBed : SceneBehaviour
     private float _breathLevel;
     private float _captionedAt = float.NegativeInfinity;
     private float _breathCaptionedAt = float.NegativeInfinity;
+    private float _duck = 1f;
+    private readonly List<AudioObject> _music = new(2);
 
     protected override void Awake()
     {
@@ -103,6 +111,20 @@ public class MamaSoundBed : SceneBehaviour
         float library = SoundBedListener.LibraryLevel();
         Breathe(m, library, ears, at);
         Walk(library, ears, at, right, forward);
+        DuckMusic(m, ears, at);
+    }
+
+    private void DuckMusic(MamaWhereabouts m, bool ears, Vector3 at)
+    {
+        bool near = ears && m.standing && m.downstairs == !MamaManager.IsAboveGround(at) && (m.feet - at).magnitude < duckDistance;
+        _duck = Mathf.MoveTowards(_duck, near ? musicDuck : 1f, 0.8f * Time.deltaTime);
+        AudioController.GetPlayingAudioObjects(MamaManager.MusicSound, _music);
+        for (int i = 0; i < _music.Count; i++)
+        {
+            AudioObject play = _music[i];
+            play.volume = play.audioItem.volume * play.volumeRequested * _duck;
+        }
+        _music.Clear();
     }
 
     // ---- what she is doing ------------------------------------------------------------------
@@ -210,7 +232,7 @@ public class MamaSoundBed : SceneBehaviour
         AudioSource b = breath!;
         float target = m.standing ? (m.alert ? alertBreathLevel : 1f) : 0f;
         // Her breath comes up over a second and is gone in a fraction of one when she leaves.
-        float rate = target > _breathLevel ? 1f : 4f;
+        float rate = target > _breathLevel ? 1f : 6f;
         _breathLevel = Mathf.MoveTowards(_breathLevel, target, rate * Time.deltaTime);
         if (_breathLevel <= 0f)
         {

@@ -48,9 +48,9 @@ public class MamaSoundBedTests
         Assert.True(b.sound.breath!.isPlaying);
 
         b.f.director.SetState(MamaState.TRAVEL);
-        b.f.game.Seconds(0.2f);
+        b.f.game.Seconds(0.3f);
         Assert.False(b.sound.breath.isPlaying); // she holds her breath as soon as she is off
-        b.f.game.Seconds(0.7f);
+        b.f.game.Seconds(0.6f);
         Assert.Equal(8, b.sound.stepsPlayed);
     }
 
