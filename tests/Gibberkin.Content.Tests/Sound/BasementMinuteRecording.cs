@@ -3,6 +3,7 @@ using System.Text;
 using Gibberkin.Content.Scenes.House;
 using Gibberkin.Game;
 using Gibberkin.TestKit;
+using Gibberkin.Tests.Sound;
 using Xunit.Abstractions;
 
 namespace Gibberkin.Content.Tests.Sound;
@@ -17,8 +18,6 @@ public sealed class BasementMinuteRecording(ITestOutputHelper output)
 {
     public const string Variable = "GIBBERKIN_RECORD_BASEMENT";
     private const int Seconds = 60;
-
-    private static readonly Vector3 Stand = new(3.0f, HouseLayout.BasementFloor, 7.6f);
 
     [Fact]
     public void A_minute_in_the_basement_with_mama_patrolling_is_recorded()
@@ -40,13 +39,7 @@ public sealed class BasementMinuteRecording(ITestOutputHelper output)
 
         FirstPersonController player = RM.fpsController!;
         MamaManager director = RM.mamaManager!;
-        director.debugJumpscareOn = false;
-        director.CreateMamaSpawner();
-        director.MakeSpawnerManual();
-        director.StartActivation();
-        Assert.True(game.Until(() => director.currentState == MamaState.PATROL, 600), "Mama never arrived");
-        player.TeleportPlayer(Stand, new Vector3(0f, 90f, 0f));
-        director.MoveToNode(NodeNumber("Node_ToyRoom"));
+        Assert.True(BasementMinute.Begin(game.Until), "Mama never arrived");
         game.Frames(30);
 
         var timeline = new StringBuilder();
@@ -73,25 +66,19 @@ public sealed class BasementMinuteRecording(ITestOutputHelper output)
         int steps = bed.stepsPlayed, creaked = creaks.creaksPlayed, beats = heart.beats;
         string? node = null, caption = null;
         MamaState state = director.currentState;
-        float[] looks = [90f, 150f, 220f, 300f, 20f];
         int look = 0;
         bool walked = false, shook = false;
         int frames = Seconds * 60;
         for (int f = 0; f < frames; f++)
         {
             float s = f / 60f;
-            if (look < looks.Length && s >= look * 7f && s < 32f)
-            {
-                player.TeleportPlayer(Feet(player), new Vector3(0f, looks[look], 0f));
-                Note($"the player looks round to {looks[look]:F0} degrees");
-                look++;
-            }
+            if (BasementMinute.LookRound(s, ref look)) Note($"the player looks round to {BasementMinute.Looks[look - 1]:F0} degrees");
             if (!walked && s >= 34f)
             {
                 walked = true;
                 Vector3 to = director.mama!.transform.position - player.transform.position;
                 float yaw = MathF.Atan2(to.x, to.z) * 180f / MathF.PI;
-                player.TeleportPlayer(Feet(player), new Vector3(0f, yaw, 0f));
+                BasementMinute.Face(yaw);
                 game.Press(Key.W);
                 Note($"the player walks toward her ({Where(director.mama!.transform.position)})");
             }
@@ -151,10 +138,4 @@ public sealed class BasementMinuteRecording(ITestOutputHelper output)
         Assert.True(creaks.creaksPlayed > 0, "the house never creaked");
         Assert.True(capture.Peak() < 1f, "the mix clipped");
     }
-
-    /// <summary>The house's node set follows its markers one for one.</summary>
-    private static int NodeNumber(string name) => Array.FindIndex(HouseMarkers.Nodes, m => m.name == name) + 1;
-
-    private static Vector3 Feet(FirstPersonController player)
-        => player.transform.position - Vector3.up * (player.GetComponent<CharacterController>()!.height * 0.5f);
 }
