@@ -78,6 +78,7 @@ public static class HouseAmbience
         s.overrideSoundCarryDist = true;
         s.newSoundCarryDist = 9f;
         s.volume = 0.8f;
+        go.AddComponent<FloorMuffledPlays>();
         go.SetActive(true);
     }
 }
