@@ -14,6 +14,8 @@ public sealed partial class NightRoute
     // The living room, round the coffee table to the television stand.
     private static readonly Vector3 LivingMid = new(5.0f, 0f, 4.0f), ByVcr = new(6.0f, 0f, 4.25f), WatchTv = new(6.5f, 0f, 4.0f);
     private static readonly Vector3 ByPhone = new(10.4f, 0f, 7.8f);
+    // The parents' room: round the foot of the bed, up the gap by the west wall to the mother's nightstand.
+    private static readonly Vector3 PastTheParentsBed = new(-2.6f, 0f, 9.8f), ByMomsNightstand = new(-2.75f, 0f, 11.2f);
 
     /// <summary>Real seconds the seance's peak and the presents are held in view, for the window's pictures.</summary>
     public float lingerSeconds;
@@ -30,7 +32,15 @@ public sealed partial class NightRoute
         UseQuest(NightSeven.ToyBoxName);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
 
-        _bot.Walk(KidIn, HallKid, HallStairs, StairTop, StairFoot, CellarHall, MainRoomIn, MainRoomWest, BySeance);
+        if (everyEgg)
+        {
+            // Mom's car keys, before the seance lets Mama in.
+            _bot.Walk(KidIn, HallKid, HallParents, ParentsIn, PastTheParentsBed, ByMomsNightstand);
+            PickUpEgg("7_mom");
+            _bot.Walk(PastTheParentsBed, ParentsIn, HallParents, HallStairs);
+        }
+        else _bot.Walk(KidIn, HallKid, HallStairs);
+        _bot.Walk(StairTop, StairFoot, CellarHall, MainRoomIn, MainRoomWest, BySeance);
         UseQuest(NightSeven.MatchesName);
         Assert.True(Found("N7_CandlesLit").activeSelf);
 

@@ -230,7 +230,7 @@ public static class NightSeven
         QuestProps.Viewpoint(g, "View_N7_VCR", new Vector3(6.0f, 0f, 4.1f), VcrAt);
         QuestProps.Viewpoint(g, "View_N7_Bed", new Vector3(6.3f, 0f, 9.5f), BedAt);
 
-        QuestProps.Egg(g, "7_mom", new Vector3(-2.9f, 0.62f, 11.9f));
+        QuestProps.Egg(g, "7_mom", HouseSpots.OnMomsNightstand + new Vector3(0f, 0.12f, 0f)); // her car keys, by the clock radio
     }
 
     /// <summary>The light the seance is heard and the presents are seen by: the quest objects' places are the pentagram's.</summary>
