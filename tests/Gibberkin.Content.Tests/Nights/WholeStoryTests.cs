@@ -60,15 +60,17 @@ public class WholeStoryTests
         using GameHarness game = NightPlayThroughTests.Boot(LevelEnum._1_ANightToRemember);
         float total = 0f;
         NightRoute? last = null;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         foreach ((LevelEnum level, PlayNight? play) in Story)
         {
             Assert.True(play is not null, $"The story stops at {level}: no route plays it yet. "
                                           + $"{NightRoute.Seconds(total)} s of game time played, {GD.currentEggsCollected} of {GD.EggCount} eggs found");
             float seconds = play!(game, everyEgg, _out.WriteLine, ref last);
             total += seconds;
-            _out.WriteLine($"{level}: {NightRoute.Seconds(seconds)} s of game time; {GD.currentEggsCollected} of {GD.EggCount} eggs");
+            _out.WriteLine($"{level}: {NightRoute.Seconds(seconds)} s of game time; {GD.currentEggsCollected} of {GD.EggCount} eggs; "
+                           + $"{NightRoute.Seconds((float)wall.Elapsed.TotalSeconds)} s of real time so far");
         }
-        _out.WriteLine($"the story took {NightRoute.Seconds(total)} s of game time");
+        _out.WriteLine($"the story took {NightRoute.Seconds(total)} s of game time, {NightRoute.Seconds((float)wall.Elapsed.TotalSeconds)} s of real time");
 
         Assert.Equal(everyEgg, GD.HasAllEggs());
         Assert.True(GD.HasCompletedGame());
