@@ -268,7 +268,7 @@ public sealed partial class NightRoute
     }
 
     /// <summary>Where Mama stands when she is within reach of the point (or of the way to it); null when she is not.</summary>
-    private static Vector3? MamaNear(Vector3 p)
+    private static Vector3? MamaNear(Vector3 p, float reach = 4.5f)
     {
         MamaManager? director = RM.mamaManager;
         if (director == null) return null;
@@ -280,7 +280,7 @@ public sealed partial class NightRoute
         Vector3 node = current.transform.position;
         Vector3 at = RM.fpsController!.transform.position;
         Vector3 mid = (at + new Vector3(p.x, at.y, p.z)) * 0.5f;
-        return Flat(node, p) > 4.5f && Flat(node, mid) > 4.5f ? null : node;
+        return Flat(node, p) > reach && Flat(node, mid) > reach ? null : node;
     }
 
     /// <summary>Mama is on her way in (the lights dying): she may appear anywhere, so the bot waits for her to stand somewhere.</summary>

@@ -118,6 +118,9 @@ public sealed partial class NightRoute
         {
             Sneak(UpFromTheParty);
             Sneak(HallKitchen, KitchenIn, KitchenEast, KitchenNorthEast, ByBackDoor, OutBackDoor, YardMid, YardWest, ByDoghouse);
+            // Taking the toy is a loud thing to do: not while she stands within striking distance of the doghouse.
+            Assert.True(_bot.Until(() => MamaNear(NightSix.DoghouseAt, PatrolNode.maxStrikingMamaDist + 1f) is null, 60 * 90),
+                "Mama kept standing by the doghouse");
             UseQuestAt(NightSix.DoghouseName, NightSix.DoghouseAt, () => RM.gibberkin!._isCarryingGibberkin);
             Sneak(YardWest, YardMid, OutBackDoor, ByBackDoor, KitchenNorthEast, KitchenEast, KitchenIn, HallKitchen, HallKid, KidIn, AtBed);
             GoToSleep(NightSix.BedName, NightSix.BedAt, LevelEnum._7_ThereSheIs);
