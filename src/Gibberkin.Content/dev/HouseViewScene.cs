@@ -21,7 +21,7 @@ public static class HouseViewScene
     [
         (Foyer, new(0.7f, 1.6f, 0.7f), new(3.2f, 1.0f, 5.2f), false),
         (Kitchen, new(9.9f, 1.6f, 7.3f), new(13.4f, 0.9f, 11.4f), false),
-        (HallwayDark, new(13.3f, 1.6f, 6.25f), new(2f, 1.1f, 6.25f), true),
+        (HallwayDark, new(-2.6f, 1.6f, 6.25f), new(14f, 1.0f, 6.25f), true),
         (KitchenDark, new(9.9f, 1.6f, 7.3f), new(13.4f, 0.9f, 11.4f), true),
     ];
 

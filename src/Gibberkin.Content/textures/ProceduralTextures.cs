@@ -292,6 +292,34 @@ public static class ProceduralTextures
         return Done(t);
     }
 
+    /// <summary>
+    /// The light of a window with a cross of glazing bars, as it lies on a floor: white, its strength in the
+    /// alpha; soft at the edges (the moon is no point), the bars' shadows across it, fading towards the far
+    /// end (v = 1, the light through the top of the window, which travels furthest). Does not tile.
+    /// </summary>
+    public static Texture2D WindowLight()
+    {
+        const int w = 128, h = 128;
+        var t = New("window_light", w, h);
+        t.wrapMode = TextureWrapMode.Clamp;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float u = (x + 0.5f) / w, v = (y + 0.5f) / h;
+                float edge = Smooth(0f, 0.08f, u) * Smooth(1f, 0.92f, u) * Smooth(0f, 0.06f, v) * Smooth(1f, 0.94f, v);
+                // The bars: one upright in the middle, one across at six tenths of the height (see the window's glazing).
+                float upright = 1f - 0.85f * Smooth(0.035f, 0.015f, MathF.Abs(u - 0.5f));
+                float across = 1f - 0.85f * Smooth(0.035f, 0.015f, MathF.Abs(v - 0.6f));
+                float fade = 1f - 0.45f * v;
+                float dust = 0.9f + 0.1f * TileNoise.Fbm(u, v, 8, 2, 95);
+                float a = edge * upright * across * fade * dust;
+                int i = (y * w + x) * 4;
+                t.pixels[i] = t.pixels[i + 1] = t.pixels[i + 2] = 255;
+                t.pixels[i + 3] = ToByte(a);
+            }
+        return Done(t);
+    }
+
     // A slight paper grain so flat colours don't look painted on glass.
     private static float Paper(float u, float v) => 0.94f + 0.06f * TileNoise.Fbm(u, v, 32, 2, 91);
 

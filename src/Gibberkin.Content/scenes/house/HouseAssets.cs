@@ -26,6 +26,9 @@ public sealed class HouseAssets : IRuntimeSystem
         fabricRed, fabricBlue, fabricCream, needles, glass, tvScreen, carPaint, painted;
     // Emissive
     public readonly Material bulbWarm, fluorescent, lampShade, treeRed, treeGreen, treeBlue, treeGold, pentagram, flame;
+    // Dirt laid over other surfaces
+    public readonly Material grime, moonPool;
+    public readonly Texture2D moonPoolTex;
 
     public HouseAssets()
     {
@@ -92,6 +95,13 @@ public sealed class HouseAssets : IRuntimeSystem
         treeGold = Emissive("TreeBulbGold", new Color(1f, 0.85f, 0.35f), new Color(1f, 0.75f, 0.2f));
         pentagram = Emissive("Pentagram", new Color(0.8f, 0.05f, 0.03f), new Color(1f, 0.06f, 0.02f));
         pentagram.shader = "Unlit";
+        // Black with the darkness in the vertex colours' alpha; unlit, so it darkens whatever light falls below it.
+        grime = new Material("Grime") { shader = "Unlit", blend = MaterialBlend.Transparent, renderQueue = 2500, doubleSided = true, color = Color.white };
+        _tile[grime] = 1f;
+        // The panes of a window as moonlight lays them on the floor: added light, the shape in the alpha.
+        moonPoolTex = ProceduralTextures.WindowLight();
+        moonPool = new Material("MoonPool") { shader = "Unlit", blend = MaterialBlend.Additive, renderQueue = 2600, doubleSided = true, mainTexture = moonPoolTex };
+        _tile[moonPool] = 1f;
         flame = Emissive("CandleFlame", new Color(1f, 0.75f, 0.35f), new Color(1f, 0.6f, 0.2f));
     }
 
