@@ -16,7 +16,7 @@ public sealed class HouseAssets : IRuntimeSystem
 
     // Textures
     public readonly Texture2D stripesTex, damaskTex, planksTex, grainTex, carpetTex, tilesTex, checkerTex,
-        concreteTex, grassTex, skyTex, sidingTex, shinglesTex;
+        concreteTex, grassTex, skyTex, sidingTex, shinglesTex, plasterTex;
 
     // Walls and floors
     public readonly Material paint, wallHall, wallLiving, wallDining, wallParents, wallKid, tiles, checker,
@@ -32,9 +32,11 @@ public sealed class HouseAssets : IRuntimeSystem
 
     public HouseAssets()
     {
-        stripesTex = ProceduralTextures.WallpaperStripes(Color.white, new Color(0.86f, 0.86f, 0.86f), new Color(0.7f, 0.7f, 0.7f));
-        damaskTex = ProceduralTextures.Damask(Color.white, new Color(0.78f, 0.78f, 0.78f));
-        planksTex = ProceduralTextures.WoodPlanks(new Color(0.8f, 0.6f, 0.42f));
+        // The papers and the floor boards are painted two repeats of their print to a side, so their wear repeats
+        // only every couple of metres.
+        stripesTex = ProceduralTextures.AgePaper(ProceduralTextures.WallpaperStripes(Color.white, new Color(0.86f, 0.86f, 0.86f), new Color(0.7f, 0.7f, 0.7f), 2), 4, 101);
+        damaskTex = ProceduralTextures.AgePaper(ProceduralTextures.Damask(Color.white, new Color(0.78f, 0.78f, 0.78f), 2), 4, 111);
+        planksTex = ProceduralTextures.WoodPlanks(new Color(0.8f, 0.6f, 0.42f), repeats: 2);
         grainTex = ProceduralTextures.WoodPlanks(new Color(0.8f, 0.6f, 0.42f), 4, gaps: false);
         carpetTex = ProceduralTextures.Carpet();
         tilesTex = ProceduralTextures.Tiles(new Color(0.93f, 0.94f, 0.93f), new Color(0.93f, 0.94f, 0.93f), new Color(0.6f, 0.6f, 0.58f));
@@ -44,16 +46,17 @@ public sealed class HouseAssets : IRuntimeSystem
         skyTex = ProceduralTextures.NightSky(SkyHorizonV);
         sidingTex = ProceduralTextures.Siding();
         shinglesTex = ProceduralTextures.Shingles();
+        plasterTex = ProceduralTextures.Plaster();
 
-        paint = Lit("Paint", new Color(0.86f, 0.83f, 0.76f));
-        wallHall = Lit("WallpaperHall", new Color(0.9f, 0.84f, 0.68f), stripesTex, 1.2f);
-        wallLiving = Lit("WallpaperLiving", new Color(0.86f, 0.66f, 0.48f), damaskTex, 1.1f);
-        wallDining = Lit("WallpaperDining", new Color(0.6f, 0.68f, 0.5f), damaskTex, 1.1f);
-        wallParents = Lit("WallpaperParents", new Color(0.66f, 0.6f, 0.74f), damaskTex, 1.1f);
-        wallKid = Lit("WallpaperKid", new Color(0.58f, 0.74f, 0.92f), stripesTex, 1.0f);
+        paint = Lit("Paint", new Color(0.86f, 0.83f, 0.76f), plasterTex, 2.5f);
+        wallHall = Lit("WallpaperHall", new Color(0.9f, 0.84f, 0.68f), stripesTex, 2.4f);
+        wallLiving = Lit("WallpaperLiving", new Color(0.86f, 0.66f, 0.48f), damaskTex, 2.2f);
+        wallDining = Lit("WallpaperDining", new Color(0.6f, 0.68f, 0.5f), damaskTex, 2.2f);
+        wallParents = Lit("WallpaperParents", new Color(0.66f, 0.6f, 0.74f), damaskTex, 2.2f);
+        wallKid = Lit("WallpaperKid", new Color(0.58f, 0.74f, 0.92f), stripesTex, 2.0f);
         tiles = Lit("Tiles", Color.white, tilesTex, 0.8f);
         checker = Lit("TilesChecker", Color.white, checkerTex, 1.2f);
-        woodFloor = Lit("WoodFloor", new Color(0.92f, 0.86f, 0.8f), planksTex, 1.3f);
+        woodFloor = Lit("WoodFloor", new Color(0.92f, 0.86f, 0.8f), planksTex, 2.6f);
         carpetKid = Lit("CarpetKid", new Color(0.52f, 0.6f, 0.78f), carpetTex, 1f);
         carpetParents = Lit("CarpetParents", new Color(0.78f, 0.7f, 0.6f), carpetTex, 1f);
         concrete = Lit("Concrete", new Color(0.85f, 0.85f, 0.85f), concreteTex, 3f);

@@ -11,8 +11,8 @@ public static class NightGlow
     public const string RootName = "NightGlow";
 
     public static readonly Color Moon = new(0.4f, 0.5f, 0.88f);
-    public const float MoonIntensity = 0.4f;
-    public const float MoonRange = 4f;
+    public const float MoonIntensity = 0.32f;
+    public const float MoonRange = 3.4f;
 
     private const float F = HouseLayout.BasementFloor;
 
