@@ -51,17 +51,8 @@ public sealed class ControlsMenu : SceneBehaviour
     public static string Describe(string path)
     {
         int slash = path.IndexOf('/');
-        string control = slash >= 0 ? path[(slash + 1)..] : path;
-        var sb = new System.Text.StringBuilder(control.Length + 4);
-        for (int i = 0; i < control.Length; i++)
-        {
-            char c = control[i];
-            if (i == 0) sb.Append(char.ToUpperInvariant(c));
-            else if (char.IsUpper(c) || (char.IsDigit(c) && !char.IsDigit(control[i - 1]))) sb.Append(' ').Append(c);
-            else sb.Append(c);
-        }
-        if (path.StartsWith("<Mouse>/", StringComparison.Ordinal)) sb.Insert(0, "Mouse ");
-        return sb.ToString();
+        string control = ControlHints.Spaced(slash >= 0 ? path[(slash + 1)..] : path);
+        return path.StartsWith("<Mouse>/", StringComparison.Ordinal) ? "Mouse " + control : control;
     }
 
     public void OnPressRow(int index)

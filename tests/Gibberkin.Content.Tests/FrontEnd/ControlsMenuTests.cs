@@ -71,6 +71,32 @@ public class ControlsMenuTests
     }
 
     [Fact]
+    public void A_hint_that_teaches_a_control_names_the_one_the_player_holds_rebinding_included()
+    {
+        using GameHarness game = Registered();
+        InputManager.Ensure();
+        game.Frame();
+        Assert.Equal("Look at something and hold the left mouse button to use it", ControlHints.Fill(NightOne.UseHint));
+        Assert.Equal("Shake the flashlight to charge it with the right mouse button. Shaking makes noise", ControlHints.Fill(NightTwo.ShakeHint));
+
+        game.Tap(GamepadButton.South); // a real pad touched last: the pad's controls
+        Assert.Equal("Look at something and hold the east button to use it", ControlHints.Fill(NightOne.UseHint));
+        Assert.Equal("Shake the flashlight to charge it with the right trigger. Shaking makes noise", ControlHints.Fill(NightTwo.ShakeHint));
+        Assert.Contains("the USE button", ControlHints.Fill(NightOne.UseHint, ControlHints.Hands.Touch));
+
+        MainMenu menu = MenuWith(game);
+        menu.OnPressButtonOptions();
+        menu.OnPressButtonMoreOptions();
+        menu.OnPressButtonControls();
+        ControlsMenu c = menu.controls!;
+        c.OnPressRow(c.rows.IndexOf(Row(c, "Use", false)));
+        game.Frame();
+        game.Tap(Key.F);
+        Assert.Equal("Look at something and hold F to use it", ControlHints.Fill(NightOne.UseHint)); // the key was the last thing pressed
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void A_saved_binding_that_names_no_key_or_button_is_left_out_with_a_warning()
     {
         using GameHarness game = GameHarness.Start();

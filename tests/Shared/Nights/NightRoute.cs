@@ -141,7 +141,7 @@ public sealed partial class NightRoute
         Assert.Equal(3, EngineObject.FindObjectsOfType<PropSpawner>(true).Count(p => p.gameObject.activeInHierarchy));
         Assert.True(LitHouseLights() >= 5);
         // How to use things, up as soon as the title card has gone.
-        Assert.True(_bot.Until(() => RM.hud!.hintLine == NightOne.UseHint, 180), "the first hint never showed");
+        Assert.True(_bot.Until(() => RM.hud!.hintLine == ControlHints.Fill(NightOne.UseHint), 180), "the first hint never showed");
         Assert.False(RM.hud!.isTitleOnScreen);
         // The egg by the front door, picked up on the way in.
         int frontDoorEgg = Array.FindIndex(GD.eggs, e => e.debugName == "1_front_door");
@@ -243,7 +243,7 @@ public sealed partial class NightRoute
         Assert.False(RM.flashlight!._isCarryingFlashlight);
         UseQuest(GameManager.FlashlightPickupName);
         Assert.True(RM.flashlight!._isCarryingFlashlight);
-        Assert.Equal(NightTwo.ShakeHint, RM.hud!.hintLine); // first how to make it shine
+        Assert.Equal(ControlHints.Fill(NightTwo.ShakeHint), RM.hud!.hintLine); // first how to make it shine
         Assert.Equal(NightTwo.CheckpointId, RM.questOrder!.storedCheckpoint);
         if (untilTheFlashlight) return; // the lights out and Mama on her way
 

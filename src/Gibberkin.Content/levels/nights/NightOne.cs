@@ -16,7 +16,7 @@ public static class NightOne
     public const string ToysName = "N1_ToyBox";
     public const string BoxName = "N1_GiftBoxReturn";
     public const string BedName = "N1_Bed";
-    public const string UseHint = "Look at something and hold the left mouse button to use it";
+    public const string UseHint = "Look at something and hold " + ControlHints.UseToken + " to use it";
 
     /// <summary>Under the tree with the other presents, clear of the living room door's swing.</summary>
     public static readonly Vector3 GiftAt = new(4.95f, 0.2f, 1.95f);

@@ -19,7 +19,7 @@ public static class NightTwo
     public const string LightsOutSound = "n2_lights_out";
     public const string GrindingSound = "n2_washer_grind";
     public const string MamaSound = "n2_mama_arrives";
-    public const string ShakeHint = "Shake the flashlight to charge it: right mouse button. Shaking makes noise";
+    public const string ShakeHint = "Shake the flashlight to charge it with " + ControlHints.ShakeToken + ". Shaking makes noise";
     public const string SneakHint = "Something is down here with you. Get back to bed, and don't run";
 
     private const float F = Scenes.House.HouseLayout.BasementFloor;
