@@ -5,8 +5,8 @@ namespace Gibberkin.Content.Dev;
 
 /// <summary>
 /// Look-development views of the house from fixed eyes, to judge its light and surfaces and to compare pictures
-/// of one view across changes: "view_foyer" and "view_kitchen" with every lamp lit, "view_hallway_dark" and
-/// "view_kitchen_dark" with the lamps out (what the night keeps: moonlight, the appliances' glows). The basement's
+/// of one view across changes: "view_foyer", "view_living" and "view_kitchen" with every lamp lit, "view_hallway_dark",
+/// "view_kitchen_dark" and "view_kid_bedroom_dark" with the lamps out (what the night keeps: moonlight, the appliances' glows). The basement's
 /// dark views are <see cref="DarkBasementScene"/>'s. Start one with <c>--level</c>.
 /// </summary>
 public static class HouseViewScene
@@ -15,6 +15,8 @@ public static class HouseViewScene
     public const string Kitchen = "view_kitchen";
     public const string HallwayDark = "view_hallway_dark";
     public const string KitchenDark = "view_kitchen_dark";
+    public const string Living = "view_living";
+    public const string KidBedroomDark = "view_kid_bedroom_dark";
 
     /// <summary>Each view: its name, the eye, the point it looks at, and whether the lamps are out.</summary>
     private static readonly (string name, Vector3 eye, Vector3 look, bool dark)[] Views =
@@ -23,6 +25,8 @@ public static class HouseViewScene
         (Kitchen, new(9.9f, 1.6f, 7.3f), new(13.4f, 0.9f, 11.4f), false),
         (HallwayDark, new(-2.6f, 1.6f, 6.25f), new(14f, 1.0f, 6.25f), true),
         (KitchenDark, new(9.9f, 1.6f, 7.3f), new(13.4f, 0.9f, 11.4f), true),
+        (Living, new(9.1f, 1.6f, 4.9f), new(5.0f, 0.8f, 1.0f), false),
+        (KidBedroomDark, new(4.5f, 1.6f, 7.5f), new(7.2f, 0.4f, 11.6f), true),
     ];
 
     public static void Register(SceneCatalog catalog)

@@ -261,6 +261,18 @@ public sealed class HouseKit
             new Vector2(2f * MathF.PI * radius / t, height / t), color);
     }
 
+    /// <summary>A cone from its base centre to its tip in any direction (branch tips, spikes).</summary>
+    public void ConeAlong(Vector3 baseCentre, Vector3 tip, float radius, Material m, int segments = 8)
+    {
+        if (!_cones.TryGetValue(segments, out Mesh? mesh)) _cones[segments] = mesh = ConeMesh(segments);
+        Vector3 d = tip - baseCentre;
+        float len = d.magnitude;
+        if (len < 1e-5f) return;
+        float t = a.TileMetres(m);
+        Batch(m, mesh.vertexCount).Append(mesh, Matrix4x4.TRS(baseCentre, FromUp(d / len), new Vector3(radius, len, radius)),
+            new Vector2(2f * MathF.PI * radius / t, len / t));
+    }
+
     /// <summary>A sphere (or an ellipsoid when <paramref name="size"/> differs per axis).</summary>
     public void Sphere(Vector3 centre, Vector3 size, Material m, int detail = 8, Color? color = null)
     {
