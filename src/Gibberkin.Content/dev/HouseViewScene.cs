@@ -5,7 +5,8 @@ namespace Gibberkin.Content.Dev;
 
 /// <summary>
 /// Look-development views of the house from fixed eyes, to judge its light and surfaces and to compare pictures
-/// of one view across changes: "view_foyer", "view_living" and "view_kitchen" with every lamp lit, "view_hallway_dark",
+/// of one view across changes: "view_foyer", "view_living", "view_kitchen", "view_laundry" and
+/// "view_basement_main" with every lamp lit, "view_hallway_dark",
 /// "view_kitchen_dark" and "view_kid_bedroom_dark" with the lamps out (what the night keeps: moonlight, the appliances' glows). The basement's
 /// dark views are <see cref="DarkBasementScene"/>'s. Start one with <c>--level</c>.
 /// </summary>
@@ -17,6 +18,8 @@ public static class HouseViewScene
     public const string KitchenDark = "view_kitchen_dark";
     public const string Living = "view_living";
     public const string KidBedroomDark = "view_kid_bedroom_dark";
+    public const string Laundry = "view_laundry";
+    public const string BasementMainRoom = "view_basement_main";
 
     /// <summary>Each view: its name, the eye, the point it looks at, and whether the lamps are out.</summary>
     private static readonly (string name, Vector3 eye, Vector3 look, bool dark)[] Views =
@@ -27,6 +30,8 @@ public static class HouseViewScene
         (KitchenDark, new(9.9f, 1.6f, 7.3f), new(13.4f, 0.9f, 11.4f), true),
         (Living, new(9.1f, 1.6f, 4.9f), new(5.0f, 0.8f, 1.0f), false),
         (KidBedroomDark, new(4.5f, 1.6f, 7.5f), new(7.2f, 0.4f, 11.6f), true),
+        (Laundry, new(10.0f, HouseLayout.BasementFloor + 1.6f, 9.0f), new(13.8f, HouseLayout.BasementFloor + 0.9f, 12.3f), false),
+        (BasementMainRoom, new(0.6f, HouseLayout.BasementFloor + 1.6f, 4.6f), new(5.5f, HouseLayout.BasementFloor + 0.8f, 9.5f), false),
     ];
 
     public static void Register(SceneCatalog catalog)

@@ -9,8 +9,8 @@ public sealed class BasementFog : SceneBehaviour
 {
     /// <summary>Height at which the murk starts (the top of the basement stairs' well).</summary>
     public float topY = HouseLayout.Lawn;
-    /// <summary>Height below which it is at its full thickness (half way down the stairs).</summary>
-    public float fullY = HouseLayout.BasementCeiling - 1.2f;
+    /// <summary>Height below which it is at its full thickness: an eye this low has its feet most of the way down the stairs.</summary>
+    public float fullY = HouseLayout.BasementCeiling - 0.6f;
     public Color color = new(0.03f, 0.034f, 0.042f);
     /// <summary>Exponential-squared density at full thickness: half the light of a wall is lost at about 9 m.</summary>
     public float density = 0.095f;

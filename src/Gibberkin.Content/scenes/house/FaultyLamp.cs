@@ -41,7 +41,12 @@ public sealed class FaultyLamp : SceneBehaviour
         if (_left > 0f)
         {
             // Someone else moved the light: the stutter is over, theirs is the value now.
-            if (!l!.enabled || l.intensity != _set || Busy()) { _left = 0f; return; }
+            if (!l!.enabled || l.intensity != _set || Busy())
+            {
+                _left = 0f;
+                MendRecord(l);
+                return;
+            }
             _left -= dt;
             if (_left <= 0f)
             {
@@ -68,8 +73,14 @@ public sealed class FaultyLamp : SceneBehaviour
     private void End(Light l)
     {
         l.intensity = _steady;
+        MendRecord(l);
+    }
+
+    /// <summary>If the lights controller took one of this stutter's dips for the lamp's full intensity, puts the steady value in its place.</summary>
+    private void MendRecord(Light l)
+    {
         LightsController? c = RM.lightsController;
-        if (c != null && c!.lightValueDict.TryGetValue(l, out float recorded) && recorded != _steady) c.lightValueDict[l] = _steady;
+        if (c != null && _set != _steady && c!.lightValueDict.TryGetValue(l, out float recorded) && recorded == _set) c.lightValueDict[l] = _steady;
     }
 
     protected override void OnDisable()

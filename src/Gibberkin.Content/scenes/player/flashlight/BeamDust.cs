@@ -3,8 +3,8 @@ namespace Gibberkin.Content.Scenes.Player.Flashlight;
 /// <summary>
 /// Dust hanging in the air that only the torch's beam shows: motes drifting slowly in the space the cone
 /// sweeps, each as bright as the beam is where it floats (strongest along the middle and near the lens,
-/// gone outside the cone) and not at all while the torch is dark. Motes the cone leaves behind fade out and
-/// come back somewhere inside it, so the air in front of the player always holds some. Its own random
+/// dark outside the cone) and not at all while the torch is dark. Motes the cone leaves behind go dark and
+/// soon come back somewhere inside it, fading in, so the air in front of the player always holds some. Its own random
 /// stream, so the game's random numbers (and every seeded run) are the same with or without it.
 /// </summary>
 [UpdateOrder(100)]
@@ -94,13 +94,14 @@ public sealed class BeamDust : SceneBehaviour, IParticleSource
             m.drift *= 1f - 0.5f * dt;
             m.position += m.drift * dt;
             float glow = Lit(m.position);
+            m.glow = glow;
             if (glow <= 0f)
             {
+                // Out of the beam it is dark at once; after a moment it comes back somewhere inside.
                 m.fade -= dt * 2f;
                 if (m.fade <= 0f) Respawn(ref m, false);
                 continue;
             }
-            m.glow = glow;
             m.fade = MathF.Min(1f, m.fade + dt * 1.5f);
         }
     }
