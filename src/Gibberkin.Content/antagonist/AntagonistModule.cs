@@ -15,6 +15,7 @@ public sealed class AntagonistModule : IContentModule
         ResourceRegistry r = runtime.resources;
         MamaModel.Register(r);
         MamaBeamScene.Register(runtime.scenes.catalog);
+        MamaLookScene.Register(runtime.scenes.catalog);
         r.Register(PatrolNode.VisibleMaterialPath, () => DebugMaterial("DebugVisibleMat", new Color(0.1f, 1f, 0.2f)));
         r.Register(PatrolNode.InvisibleMaterialPath, () => DebugMaterial("DebugInvisibleMat", new Color(1f, 0.15f, 0.1f)));
         r.Register(PatrolNode.InterestingMaterialPath, () => DebugMaterial("DebugInterestingMat", new Color(1f, 0.85f, 0.1f)));

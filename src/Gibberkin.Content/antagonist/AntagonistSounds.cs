@@ -24,7 +24,7 @@ public static class AntagonistSounds
         Add(library, MamaManager.RunSound, SoundPresets.Whoosh(4));
         Add(library, MamaManager.RunEnterSound, SoundPresets.Thud(9));
         Add(library, MamaManager.MusicSound, SoundPresets.Drone(41f, 6), MusicCategory, loop: true, volume: 0.7f);
-        Add(library, Scream, SoundPresets.Scream(1, 700f), volume: 1.5f);
+        Add(library, Scream, MamaScream.Recipe(), volume: 1.3f);
         Add(library, MamaSpawner.WarningLine, SoundPresets.Chatter(21, 640f));
         Add(library, MamaSpawner.LaughLine, SoundPresets.Laugh(22));
         Add(library, LightsController.DieSound, SoundPresets.PowerDown(3));

@@ -4,7 +4,8 @@ namespace Gibberkin.Content.Antagonist;
 
 /// <summary>
 /// The scene "jumpscare", loaded beside every play scene: the jumpscare manager with its holder (a camera
-/// drawn over everything and Mama's face in front of it), the scream, and the lunge animation; and the
+/// drawn over everything and Mama's face in front of it), the scream, the lunge animation and its staging
+/// (shake, lens punch, the mouth splitting open, the cut to black); and the
 /// model manager that hands the director Mama's figure.
 /// </summary>
 public static class JumpscareScene
@@ -12,9 +13,14 @@ public static class JumpscareScene
     public const string HolderName = "JumpscareHolder";
     public const string CameraName = "JumpscareCamera";
     public const string FaceName = "JumpscareFace";
+    public const string FigureName = "JumpscareMama";
+    public const string MawName = "Maw";
     /// <summary>Far below the house, so the scare's camera sees nothing but her.</summary>
     public static readonly Vector3 StagePosition = new(0f, -200f, 0f);
+    /// <summary>How long the scare lasts, black included; the restart follows.</summary>
     public const float ScareLength = 1.6f;
+    /// <summary>When the picture cuts to black.</summary>
+    public const float CutTime = 1.3f;
 
     public static void Build(Scene scene)
     {
@@ -24,33 +30,39 @@ public static class JumpscareScene
         var holder = new GameObject(HolderName);
         holder.transform.SetParent(root.transform, false);
         holder.transform.position = StagePosition;
+        holder.SetActive(false);
 
+        // The camera hangs from a rig the stage shakes; the kaleidoscope's spin turns the camera itself.
+        var rig = new GameObject("CameraRig");
+        rig.transform.SetParent(holder.transform, false);
         var camObj = new GameObject(CameraName);
-        camObj.transform.SetParent(holder.transform, false);
+        camObj.transform.SetParent(rig.transform, false);
         Camera cam = camObj.AddComponent<Camera>();
         cam.depth = 50f;
         cam.fieldOfView = 60f;
         cam.nearClipPlane = 0.05f;
         cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = new Color(0.02f, 0f, 0f);
+        cam.backgroundColor = Color.black;
         camObj.AddComponent<Jumpscare_k>();
 
-        var lamp = new GameObject("JumpscareLight");
-        lamp.transform.SetParent(holder.transform, false);
-        lamp.transform.localPosition = new Vector3(0f, -0.6f, 0.3f);
-        Light l = lamp.AddComponent<Light>();
-        l.type = LightType.Point;
-        l.color = new Color(1f, 0.85f, 0.75f);
-        l.intensity = 2.5f;
-        l.range = 6f;
-
-        // Her face: the figure from the chest up, rushing the camera from the dark.
+        // Her face: the figure from the chest up, thrown at the lens. Lit hard from below and the side, and by her own eyes.
         var face = new GameObject(FaceName);
         face.transform.SetParent(holder.transform, false);
-        GameObject figure = MamaModel.Build("JumpscareMama", false);
+        Light under = Lamp("UnderLight", face.transform, new Vector3(0.15f, -0.45f, -0.45f), new Color(1f, 0.86f, 0.74f), 1.5f, 3f);
+        Light rim = Lamp("RimLight", face.transform, new Vector3(-0.6f, 0.35f, 0.3f), new Color(0.9f, 0.15f, 0.1f), 1.2f, 3f);
+        GameObject figure = MamaModel.Build(FigureName, false);
+        MamaIdle idle = figure.GetComponent<MamaIdle>()!;
+        idle.enabled = false; // the stage drives her eyes, the same on every frame rate
+        // So close, the eyes' halos would only wash her face out.
+        idle.halo1!.enabled = false;
+        idle.halo2!.enabled = false;
         figure.transform.SetParent(face.transform, false);
-        figure.transform.localPosition = new Vector3(0f, -2.24f, 0f);
+        figure.transform.localPosition = new Vector3(0f, -(MamaModel.NeckTop + MamaModel.FaceMiddle), 0f);
         figure.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
+        Transform tilt = figure.transform.Find(Mama.HeadName + "/" + MamaModel.TiltName)!;
+        GameObject maw = MamaModel.Maw(tilt);
+        maw.name = MawName;
+
         Animator animator = face.AddComponent<Animator>();
         AnimationClip lunge = Lunge();
         var controller = new AnimatorController("jumpscare");
@@ -68,6 +80,16 @@ public static class JumpscareScene
         IReadOnlyList<AudioClip>? clips = item?.GetClips();
         if (clips is not null && clips.Count > 0) source.clip = clips[0];
 
+        JumpscareStage stage = holder.AddComponent<JumpscareStage>();
+        stage.rig = rig.transform;
+        stage.cam = cam;
+        stage.face = face;
+        stage.lamps = [under, rim, idle.faceLight!];
+        stage.scream = source;
+        stage.eyeMat1 = idle.eye1!.sharedMaterial;
+        stage.eyeMat2 = idle.eye2!.sharedMaterial;
+        stage.cutTime = CutTime;
+
         manager.animator = animator;
         manager.scareClip = lunge;
         manager.source = source;
@@ -77,19 +99,37 @@ public static class JumpscareScene
         if (models != null) EngineObject.Instantiate(models!).name = "ModelManager";
     }
 
-    /// <summary>From three metres to a hand's breadth in a third of a second, then shaking in front of the lens.</summary>
+    private static Light Lamp(string name, Transform parent, Vector3 at, Color color, float intensity, float range)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        Light l = go.AddComponent<Light>();
+        l.type = LightType.Point;
+        l.color = color;
+        l.intensity = intensity;
+        l.range = range;
+        return l;
+    }
+
+    /// <summary>
+    /// Already in the player's face on the first frame, then the last few centimetres in a tenth of a second while
+    /// the smile splits open into a black mouth; she hangs there shuddering until the cut.
+    /// </summary>
     private static AnimationClip Lunge()
     {
         var clip = new AnimationClip("jumpscareMama") { wrapMode = WrapMode.ClampForever };
         clip.SetCurve("", null, "localPosition.z", new AnimationCurve(
-            new Keyframe(0f, 3.2f), new Keyframe(0.3f, 0.42f), new Keyframe(0.6f, 0.36f), new Keyframe(1.0f, 0.4f), new Keyframe(ScareLength, 0.3f)));
-        clip.SetCurve("", null, "localPosition.x", new AnimationCurve(
-            new Keyframe(0f, 0f), new Keyframe(0.35f, 0.03f), new Keyframe(0.45f, -0.04f), new Keyframe(0.55f, 0.05f),
-            new Keyframe(0.65f, -0.03f), new Keyframe(0.8f, 0.04f), new Keyframe(1.0f, -0.05f), new Keyframe(ScareLength, 0f)));
+            new Keyframe(0f, 0.78f), new Keyframe(0.11f, 0.5f), new Keyframe(0.5f, 0.47f), new Keyframe(1.0f, 0.5f), new Keyframe(ScareLength, 0.45f)));
         clip.SetCurve("", null, "localPosition.y", new AnimationCurve(
-            new Keyframe(0f, -0.1f), new Keyframe(0.3f, 0.02f), new Keyframe(0.5f, -0.03f), new Keyframe(0.7f, 0.03f), new Keyframe(ScareLength, 0f)));
+            new Keyframe(0f, -0.04f), new Keyframe(0.11f, 0.02f), new Keyframe(0.6f, 0f), new Keyframe(ScareLength, 0.01f)));
         clip.SetCurve("", null, "localEulerAngles.z", new AnimationCurve(
-            new Keyframe(0f, 0f), new Keyframe(0.4f, 8f), new Keyframe(0.6f, -10f), new Keyframe(0.9f, 14f), new Keyframe(ScareLength, -6f)));
+            new Keyframe(0f, -4f), new Keyframe(0.11f, 6f), new Keyframe(0.5f, -9f), new Keyframe(0.9f, 14f), new Keyframe(ScareLength, 18f)));
+        string maw = FigureName + "/" + Mama.HeadName + "/" + MamaModel.TiltName + "/" + MawName;
+        clip.SetCurve(maw, null, "localScale.y", new AnimationCurve(
+            new Keyframe(0f, 0.01f), new Keyframe(0.06f, 0.02f), new Keyframe(0.2f, 0.13f), new Keyframe(ScareLength, 0.15f)));
+        clip.SetCurve(maw, null, "localScale.x", new AnimationCurve(
+            new Keyframe(0f, 0.1f), new Keyframe(0.2f, 0.17f), new Keyframe(ScareLength, 0.18f)));
         return clip;
     }
 }

@@ -39,20 +39,24 @@ public static class MamaBeamScene
         beam.AddComponent<LampsOut>();
     }
 
-    /// <summary>Sends the dev walker away and keeps every lamp of the scene out but the beam.</summary>
-    private sealed class LampsOut : SceneBehaviour
+    /// <summary>Sends the dev walker away and keeps every lamp of the scene out but its own (found once, so the frames allocate nothing).</summary>
+    internal sealed class LampsOut : SceneBehaviour
     {
+        private Light[] _lamps = [];
+
         protected override void Start()
         {
             Dev.FreeWalker? walker = FindObjectOfType<Dev.FreeWalker>();
             if (walker != null) walker!.gameObject.SetActive(false);
+            Light? own = GetComponent<Light>();
+            _lamps = Array.FindAll(FindObjectsOfType<Light>(true), l => l != own && l.type != LightType.Directional
+                && l.gameObject.name != MamaModel.FaceLightName);
         }
 
         protected override void LateUpdate()
         {
-            Light own = GetComponent<Light>()!;
-            foreach (Light other in FindObjectsOfType<Light>())
-                if (other != own && other.type != LightType.Directional) other.enabled = false;
+            foreach (Light l in _lamps)
+                if (l != null) l.enabled = false;
             RenderSettings.ambientLight = new Color(0.02f, 0.02f, 0.03f);
         }
     }

@@ -3,18 +3,36 @@ using Gibberkin.Game;
 namespace Gibberkin.Content.Antagonist;
 
 /// <summary>
-/// Mama's figure, made of primitives: a tall, thin doll over two metres high, with a narrow waist, a stiff
-/// bell of a dress, arms that hang past her knees, a long neck and an oversized porcelain head
-/// ("mamaTop", which turns toward the player) with glowing eyes. No colliders: she blocks no ray and no walk.
-/// Its origin is at her feet.
+/// Mama's figure: a porcelain doll two and a half metres tall with the proportions wrong. Stilt legs with
+/// ball joints at hip, knee and ankle under a short stiff bell of a skirt; a wasp waist; arms jointed at
+/// shoulder, elbow and wrist that hang past her knees and end in long fingers; a neck of stacked porcelain
+/// rings; and an oversized head ("mamaTop", which turns toward the player) with a painted face, a fixed smile,
+/// and eyes that glow and throw a little red light on her face. The kaleidoscope form wears harlequin, has
+/// her face on the back of her head too, and a turning crown of coloured shards. <see cref="MamaIdle"/>
+/// breathes and twitches her. No colliders: she blocks no ray and no walk. Her origin is at her feet; she
+/// faces +Z.
 /// </summary>
 public static class MamaModel
 {
     public const string ModelPath = "Models/Mama";
     public const string KaleidoscopeModelPath = "Models/Mama_k";
     public const string ModelManagerPath = "Managers/ModelManager";
-    public static readonly Color EyeGlow = new(1f, 0.08f, 0.05f, 1f);
-    public const float EyeEmission = 3f;
+    public const string TiltName = "HeadTilt";
+    public const string FaceLightName = "EyeLight";
+    public static readonly Color EyeGlow = new(1f, 0.06f, 0.03f, 1f);
+    public const float EyeEmission = 6f;
+    /// <summary>Width of the soft glow round each eye, metres.</summary>
+    public const float HaloSize = 0.45f;
+
+    /// <summary>Height of the top of the neck, where her head turns.</summary>
+    public const float NeckTop = 2.02f;
+    /// <summary>Her eyes in the head's turning frame (the left one; the right mirrors it).</summary>
+    public static readonly Vector3 EyeInHead = new(-0.059f, 0.29f, 0.19f);
+    /// <summary>The middle of her face, between the eyes and the smile, in the head's turning frame.</summary>
+    public const float FaceMiddle = 0.23f;
+
+    private static readonly Color[] KaleidoscopeEyes =
+        [new(1f, 0.1f, 0.1f), new(0.2f, 1f, 0.3f), new(0.2f, 0.4f, 1f), new(1f, 0.9f, 0.1f), new(0.9f, 0.2f, 1f)];
 
     public static void Register(ResourceRegistry r)
     {
@@ -30,66 +48,204 @@ public static class MamaModel
         });
     }
 
+    private sealed class Kit
+    {
+        public required Material porcelain, joint, face, dress, hair, shoe, lace, glow;
+    }
+
     public static GameObject Build(string name, bool kaleidoscope)
     {
         var root = new GameObject(name);
+        // Built inactive, so her components wake once their fields are set.
+        root.SetActive(false);
         Transform t = root.transform;
-        var porcelain = new Material("MamaPorcelain") { color = new Color(0.86f, 0.8f, 0.74f) };
-        var dress = new Material("MamaDress") { color = new Color(0.28f, 0.05f, 0.09f) };
-        var hair = new Material("MamaHair") { color = new Color(0.08f, 0.06f, 0.05f) };
-        var dark = new Material("MamaMouth") { color = new Color(0.05f, 0.01f, 0.01f) };
+        Kit k = Materials(kaleidoscope);
 
-        // Legs: two very thin sticks under the dress.
-        Part("LegL", t, new(-0.08f, 0.35f, 0f), PrimitiveMeshes.Cylinder(10), porcelain, new(0.06f, 0.35f, 0.06f));
-        Part("LegR", t, new(0.08f, 0.35f, 0f), PrimitiveMeshes.Cylinder(10), porcelain, new(0.06f, 0.35f, 0.06f));
-        // A stiff bell of a dress and a narrow bodice.
-        Part("Skirt", t, new(0f, 0.95f, 0f), PrimitiveMeshes.Cylinder(16), dress, new(0.55f, 0.3f, 0.5f));
-        Part("Bodice", t, new(0f, 1.5f, 0f), PrimitiveMeshes.Capsule(14), dress, new(0.26f, 0.32f, 0.2f));
-        // Arms far too long: from the shoulders to below the knees, slightly splayed.
-        GameObject armL = Part("ArmL", t, new(-0.2f, 1.18f, 0f), PrimitiveMeshes.Capsule(10), porcelain, new(0.055f, 0.5f, 0.055f));
-        armL.transform.localRotation = Quaternion.Euler(0f, 0f, -6f);
-        GameObject armR = Part("ArmR", t, new(0.2f, 1.18f, 0f), PrimitiveMeshes.Capsule(10), porcelain, new(0.055f, 0.5f, 0.055f));
-        armR.transform.localRotation = Quaternion.Euler(0f, 0f, 7f);
-        Part("HandL", t, new(-0.26f, 0.66f, 0f), PrimitiveMeshes.Sphere(10, 8), porcelain, new(0.08f, 0.12f, 0.06f));
-        Part("HandR", t, new(0.27f, 0.66f, 0f), PrimitiveMeshes.Sphere(10, 8), porcelain, new(0.08f, 0.12f, 0.06f));
-        Part("Neck", t, new(0f, 1.9f, 0f), PrimitiveMeshes.Cylinder(10), porcelain, new(0.06f, 0.14f, 0.06f));
+        // Legs: stilts from the hips, jointed, in little black shoes.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = 0.075f * side;
+            Ball("Hip" + Side(side), t, new(x, 1.12f, 0f), 0.075f, k.joint);
+            Limb("Thigh" + Side(side), t, new(x, 1.1f, 0f), 0.46f, 0.07f, k.porcelain);
+            Ball("Knee" + Side(side), t, new(x * 1.05f, 0.63f, 0.01f), 0.068f, k.joint);
+            Limb("Shin" + Side(side), t, new(x * 1.05f, 0.61f, 0.01f), 0.5f, 0.058f, k.porcelain);
+            Ball("Ankle" + Side(side), t, new(x * 1.1f, 0.1f, 0.01f), 0.05f, k.joint);
+            Part("Shoe" + Side(side), t, new(x * 1.1f, 0f, 0.03f), MamaMeshes.Shoe, k.shoe, new(0.085f, 0.1f, 0.17f))
+                .transform.localRotation = Quaternion.Euler(0f, 8f * side, 0f);
+        }
 
-        // The head turns on its own: everything above the neck hangs under "mamaTop".
+        // A short, stiff bell of a skirt over the hips, and the bodice pinched above it.
+        Part("Skirt", t, new(0f, 0.78f, 0f), MamaMeshes.Skirt, k.dress, new(0.95f, 0.95f, 0.85f));
+        GameObject chest = Part("Bodice", t, new(0f, 1.25f, 0f), MamaMeshes.Bodice, k.dress, new(1.15f, 1.05f, 0.95f));
+        Part("Collar", t, new(0f, 1.71f, 0f), MamaMeshes.Collar, k.lace, new(0.4f, 0.5f, 0.36f));
+
+        // Arms: jointed at shoulder, elbow and wrist, hanging to below her knees.
+        var shoulders = new Transform[2];
+        var elbows = new Transform[2];
+        for (int i = 0; i < 2; i++)
+        {
+            int side = i == 0 ? -1 : 1;
+            var shoulder = new GameObject("Shoulder" + Side(side));
+            shoulder.transform.SetParent(t, false);
+            shoulder.transform.localPosition = new Vector3(0.175f * side, 1.66f, 0f);
+            shoulder.transform.localRotation = Quaternion.Euler(0f, 0f, 5f * side);
+            Transform s = shoulder.transform;
+            Ball("ShoulderBall", s, Vector3.zero, 0.07f, k.joint);
+            Limb("UpperArm", s, new(0f, -0.02f, 0f), 0.44f, 0.05f, k.porcelain);
+            var elbow = new GameObject("Elbow");
+            elbow.transform.SetParent(s, false);
+            elbow.transform.localPosition = new Vector3(0f, -0.48f, 0f);
+            Transform e = elbow.transform;
+            Ball("ElbowBall", e, Vector3.zero, 0.055f, k.joint);
+            Limb("Forearm", e, new(0f, -0.02f, 0f), 0.46f, 0.042f, k.porcelain);
+            Ball("WristBall", e, new(0f, -0.5f, 0f), 0.04f, k.joint);
+            Part("Palm", e, new(0f, -0.57f, 0.005f), PrimitiveMeshes.Sphere(10, 8), k.porcelain, new(0.035f, 0.11f, 0.075f));
+            // Long fingers, slightly spread and curled in.
+            for (int f = 0; f < 4; f++)
+            {
+                float spread = (f - 1.5f) * 0.016f;
+                GameObject finger = Limb("Finger" + f, e, new(-0.004f * side, -0.61f, spread), 0.2f - 0.025f * MathF.Abs(f - 1.5f), 0.014f, k.porcelain);
+                finger.transform.localRotation = Quaternion.Euler((f - 1.5f) * 6f, 0f, -10f * side);
+            }
+            Limb("Thumb", e, new(0f, -0.56f, 0.05f), 0.11f, 0.015f, k.porcelain).transform.localRotation = Quaternion.Euler(-25f, 0f, -8f * side);
+            shoulders[i] = s;
+            elbows[i] = e;
+        }
+
+        // The neck: stacked rings with dark gaps between them.
+        for (int i = 0; i < 4; i++)
+            Part("NeckRing" + i, t, new(0f, 1.74f + i * 0.075f, 0f), MamaMeshes.Ball, i % 2 == 0 ? k.porcelain : k.joint, new(0.075f - i * 0.004f, 0.07f, 0.075f - i * 0.004f));
+
+        // The head turns on its own: everything above the neck hangs under "mamaTop", and twitches under its tilt.
         var top = new GameObject(Mama.HeadName);
         top.transform.SetParent(t, false);
-        top.transform.localPosition = new Vector3(0f, 2.02f, 0f);
-        Transform h = top.transform;
-        Part("Head", h, new(0f, 0.2f, 0f), PrimitiveMeshes.Sphere(20, 14), porcelain, new(0.36f, 0.44f, 0.36f));
-        Part("Hair", h, new(0f, 0.3f, -0.05f), PrimitiveMeshes.Sphere(16, 10), hair, new(0.39f, 0.36f, 0.36f));
-        Part("Mouth", h, new(0f, 0.08f, 0.17f), PrimitiveMeshes.Cube(), dark, new(0.12f, 0.025f, 0.02f));
+        top.transform.localPosition = new Vector3(0f, NeckTop, 0f);
+        var tilt = new GameObject(TiltName);
+        tilt.transform.SetParent(top.transform, false);
+        Transform h = tilt.transform;
+        Part("Head", h, Vector3.zero, MamaMeshes.Head, k.face, Vector3.one);
+        // The hair: a tight bun behind, and two long ringlets.
+        Part("Hair", h, new(0f, 0.33f, -0.05f), PrimitiveMeshes.Sphere(16, 10), k.hair, new(0.41f, 0.36f, 0.38f));
+        Part("Bun", h, new(0f, 0.42f, -0.17f), PrimitiveMeshes.Sphere(12, 8), k.hair, new(0.16f, 0.15f, 0.15f));
+        for (int side = -1; side <= 1; side += 2)
+            Limb("Ringlet" + Side(side), h, new(0.16f * side, 0.34f, -0.06f), 0.42f, 0.035f, k.hair);
 
         Material eyeMat1 = EyeMaterial("MamaEye1", kaleidoscope);
         Material eyeMat2 = EyeMaterial("MamaEye2", kaleidoscope);
-        GameObject eye1 = Part("Eye1", h, new(-0.075f, 0.23f, 0.16f), PrimitiveMeshes.Sphere(10, 8), eyeMat1, new(0.07f, 0.05f, 0.03f));
-        GameObject eye2 = Part("Eye2", h, new(0.075f, 0.23f, 0.16f), PrimitiveMeshes.Sphere(10, 8), eyeMat2, new(0.07f, 0.05f, 0.03f));
+        Vector3 eyeR = new(-EyeInHead.x, EyeInHead.y, EyeInHead.z);
+        GameObject eye1 = Part("Eye1", h, EyeInHead, PrimitiveMeshes.Sphere(10, 8), eyeMat1, new(0.05f, 0.038f, 0.03f));
+        GameObject eye2 = Part("Eye2", h, eyeR, PrimitiveMeshes.Sphere(10, 8), eyeMat2, new(0.05f, 0.038f, 0.03f));
+        // Slit pupils, black against the glow.
+        var pupil = new Material("MamaPupil") { shader = "Unlit", color = new Color(0.01f, 0f, 0f) };
+        Part("Pupil1", h, EyeInHead + new Vector3(0f, 0f, 0.014f), PrimitiveMeshes.Sphere(8, 6), pupil, new(0.008f, 0.03f, 0.006f));
+        Part("Pupil2", h, eyeR + new Vector3(0f, 0f, 0.014f), PrimitiveMeshes.Sphere(8, 6), pupil, new(0.008f, 0.03f, 0.006f));
+        GameObject halo1 = Part("EyeHalo1", h, EyeInHead + new Vector3(0f, 0f, 0.02f), PrimitiveMeshes.Quad(), k.glow, new(HaloSize, HaloSize, 1f));
+        GameObject halo2 = Part("EyeHalo2", h, eyeR + new Vector3(0f, 0f, 0.02f), PrimitiveMeshes.Quad(), k.glow, new(HaloSize, HaloSize, 1f));
+
+        var lightObj = new GameObject(FaceLightName);
+        lightObj.transform.SetParent(h, false);
+        lightObj.transform.localPosition = new Vector3(0f, 0.2f, 0.42f);
+        Light eyeLight = lightObj.AddComponent<Light>();
+        eyeLight.type = LightType.Point;
+        eyeLight.color = kaleidoscope ? new Color(0.8f, 0.6f, 1f) : new Color(1f, 0.42f, 0.34f);
+        eyeLight.range = 1.7f;
+        eyeLight.intensity = 0.9f;
+
+        MamaIdle idle = root.AddComponent<MamaIdle>();
+        idle.chest = chest.transform;
+        idle.shoulderL = shoulders[0];
+        idle.shoulderR = shoulders[1];
+        idle.elbowL = elbows[0];
+        idle.elbowR = elbows[1];
+        idle.headTilt = h;
+        idle.eye1 = eye1.GetComponent<MeshRenderer>();
+        idle.eye2 = eye2.GetComponent<MeshRenderer>();
+        idle.halo1 = halo1.GetComponent<MeshRenderer>();
+        idle.halo2 = halo2.GetComponent<MeshRenderer>();
+        idle.faceLight = eyeLight;
+        idle.kaleidoscope = kaleidoscope;
+        idle.eyeColor = EyeGlow;
+        idle.eyeEmission = EyeEmission;
 
         if (kaleidoscope)
         {
+            idle.haloColor = new Color(0.7f, 0.5f, 0.9f);
+            idle.crown = Crown(h);
             MamaEyeCycle cycle = root.AddComponent<MamaEyeCycle>();
             cycle.eyeMat_1 = eyeMat1;
             cycle.eyeMat_2 = eyeMat2;
-            cycle.colorsToCycle.AddRange([new Color(1f, 0.1f, 0.1f), new Color(0.2f, 1f, 0.3f), new Color(0.2f, 0.4f, 1f), new Color(1f, 0.9f, 0.1f), new Color(0.9f, 0.2f, 1f)]);
+            cycle.colorsToCycle.AddRange(KaleidoscopeEyes);
             MamaKRecolor recolor = root.AddComponent<MamaKRecolor>();
             recolor.eye_1 = eye1.GetComponent<MeshRenderer>();
             recolor.eye_2 = eye2.GetComponent<MeshRenderer>();
             recolor.eye_1_mat = eyeMat1;
             recolor.eye_2_mat = eyeMat2;
         }
+        root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// A black mouth behind the painted smile, for the jumpscare: a flattened dark ball the scare's animation
+    /// opens (its height scale from nearly nothing).
+    /// </summary>
+    public static GameObject Maw(Transform headTilt)
+    {
+        var m = new Material("MamaMaw") { shader = "Unlit", color = new Color(0.02f, 0f, 0f) };
+        return Part("Maw", headTilt, new(0f, 0.168f, 0.16f), PrimitiveMeshes.Sphere(16, 10), m, new(0.1f, 0.01f, 0.06f));
+    }
+
+    /// <summary>The kaleidoscope's crown: coloured glass shards fanned round her face like the petals of a lens.</summary>
+    private static Transform Crown(Transform head)
+    {
+        var crown = new GameObject("Crown");
+        crown.transform.SetParent(head, false);
+        crown.transform.localPosition = new Vector3(0f, 0.26f, -0.02f);
+        const int shards = 10;
+        for (int i = 0; i < shards; i++)
+        {
+            Color c = ColourCycle.Hue(i / (float)shards, 0.8f);
+            var m = new Material("MamaShard" + i) { color = new Color(c.r, c.g, c.b, 0.6f), blend = MaterialBlend.Transparent, doubleSided = true };
+            m.SetColor("_EmissionColor", c * 0.8f);
+            var pivot = new GameObject("ShardPivot" + i);
+            pivot.transform.SetParent(crown.transform, false);
+            pivot.transform.localRotation = Quaternion.Euler(0f, 0f, i * 360f / shards);
+            Part("Shard" + i, pivot.transform, new(0f, 0.27f, 0f), MamaMeshes.Blade, m, new(0.09f, 0.26f, 0.02f));
+        }
+        return crown.transform;
+    }
+
+    private static Kit Materials(bool kaleidoscope)
+    {
+        var porcelain = new Material("MamaPorcelain") { color = new Color(0.95f, 0.92f, 0.88f), mainTexture = MamaTextures.Porcelain };
+        var joint = new Material("MamaJoint") { color = new Color(0.62f, 0.56f, 0.5f), mainTexture = MamaTextures.Porcelain };
+        var face = new Material("MamaFace") { color = Color.white, mainTexture = kaleidoscope ? MamaTextures.FaceTwice : MamaTextures.Face };
+        var dress = new Material("MamaDress") { color = Color.white, mainTexture = kaleidoscope ? MamaTextures.Harlequin : MamaTextures.Dress };
+        dress.mainTextureScale = new Vector2(2f, 1f);
+        var hair = new Material("MamaHair") { color = kaleidoscope ? new Color(0.12f, 0.05f, 0.16f) : new Color(0.07f, 0.05f, 0.04f) };
+        var shoe = new Material("MamaShoe") { color = new Color(0.04f, 0.035f, 0.04f) };
+        var lace = new Material("MamaLace") { color = new Color(0.7f, 0.66f, 0.58f), mainTexture = MamaTextures.Porcelain, doubleSided = true };
+        var glow = new Material("MamaEyeHalo") { shader = "Unlit", blend = MaterialBlend.Additive, mainTexture = MamaTextures.Glow, color = EyeGlow, doubleSided = true };
+        glow.renderQueue = 3100;
+        return new Kit { porcelain = porcelain, joint = joint, face = face, dress = dress, hair = hair, shoe = shoe, lace = lace, glow = glow };
     }
 
     private static Material EyeMaterial(string name, bool kaleidoscope)
     {
-        var m = new Material(name) { color = new Color(0.2f, 0.02f, 0.02f) };
+        var m = new Material(name) { color = new Color(0.25f, 0.02f, 0.02f) };
         m.SetColor("_EmissionColor", kaleidoscope ? Color.black : EyeGlow * EyeEmission);
         m.EnableKeyword("_EMISSION");
         return m;
     }
+
+    private static string Side(int side) => side < 0 ? "L" : "R";
+
+    private static GameObject Ball(string name, Transform parent, Vector3 at, float diameter, Material m)
+        => Part(name, parent, at, MamaMeshes.Ball, m, new Vector3(diameter, diameter, diameter));
+
+    /// <summary>A limb segment hanging down from <paramref name="top"/>, <paramref name="length"/> long and <paramref name="width"/> thick at the top.</summary>
+    private static GameObject Limb(string name, Transform parent, Vector3 top, float length, float width, Material m)
+        => Part(name, parent, top, MamaMeshes.Limb, m, new Vector3(width, length, width));
 
     /// <summary>A mesh part scaled to <paramref name="scale"/>; no collider.</summary>
     private static GameObject Part(string name, Transform parent, Vector3 localPosition, Mesh mesh, Material material, Vector3 scale)

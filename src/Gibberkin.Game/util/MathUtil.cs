@@ -3,8 +3,14 @@ namespace Gibberkin.Game;
 /// <summary>Small numeric helpers and the list shuffle.</summary>
 public static class MathUtil
 {
-    /// <summary>The generator the shuffle draws from; made once, when first used.</summary>
-    public static System.Random rng = new();
+    /// <summary>
+    /// A generator the shuffle draws from instead of the running game's random numbers (a test sets one to count
+    /// draws). Left null, the shuffle uses the runtime's seeded source, so a seed or a recorded run replays Mama's
+    /// choice of node and the order of parallel quests exactly; outside a runtime, a generator made once.
+    /// </summary>
+    public static System.Random? rng;
+
+    private static System.Random? s_outsideRuntime;
 
     /// <summary>The damping share for a value inside [min, max], linearly between the two damping shares.</summary>
     public static float GetDampPercentage(float curValue, float minValue, float maxValue, float minDampPercentage, float maxDampPercentage)
@@ -15,7 +21,9 @@ public static class MathUtil
     {
         for (int n = list.Count; n > 1; n--)
         {
-            int k = rng.Next(n);
+            int k = rng is { } own ? own.Next(n)
+                : Runtime.CurrentOrNull is not null ? Random.Range(0, n)
+                : (s_outsideRuntime ??= new System.Random()).Next(n);
             (list[k], list[n - 1]) = (list[n - 1], list[k]);
         }
     }

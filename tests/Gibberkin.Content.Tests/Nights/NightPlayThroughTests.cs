@@ -12,10 +12,14 @@ public class NightPlayThroughTests
     private readonly ITestOutputHelper _out;
     public NightPlayThroughTests(ITestOutputHelper output) => _out = output;
 
-    /// <summary>Boots the game into the level as a launch option would; <paramref name="save"/> writes the save it starts from.</summary>
-    internal static GameHarness Boot(LevelEnum level, Action? save = null, int? seed = null)
+    /// <summary>
+    /// Boots the game into the level as a launch option would; <paramref name="save"/> writes the save it starts from.
+    /// The run is deterministic: the loading screen prepares a fixed share of the sounds a frame instead of filling a
+    /// time budget, so a busy machine does not change how many frames a load takes, and with them where Mama walks.
+    /// </summary>
+    internal static GameHarness Boot(LevelEnum level, Action? save = null, int seed = 12345)
     {
-        GameHarness game = seed is int s ? GameHarness.Empty(new RuntimeOptions { inMemoryPreferences = true, randomSeed = s }) : GameHarness.Empty();
+        GameHarness game = GameHarness.Empty(new RuntimeOptions { inMemoryPreferences = true, randomSeed = seed, deterministic = true });
         ContentRegistry.Register(game.Runtime);
         save?.Invoke();
         game.Runtime.AddSystem(new LaunchOptions { level = level.ToString() });

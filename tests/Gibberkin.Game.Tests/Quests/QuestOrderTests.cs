@@ -65,8 +65,7 @@ public class QuestOrderTests
     [Fact]
     public void An_entry_picks_evenly_between_two_quests_of_its_kind_and_the_next_entry_of_the_kind_gets_the_other()
     {
-        using var f = new QuestFixture();
-        MathUtil.rng = new System.Random(1234);
+        using var f = new QuestFixture(); // the shuffle draws from the fixture's seeded runtime
         int firstPickedA = 0;
         const int Trials = 400;
         for (int i = 0; i < Trials; i++)

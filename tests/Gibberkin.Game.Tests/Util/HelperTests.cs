@@ -38,7 +38,7 @@ public class HelperTests
     [Fact]
     public void Shuffling_keeps_the_elements_and_short_lists_draw_nothing()
     {
-        System.Random old = MathUtil.rng;
+        System.Random? old = MathUtil.rng;
         try
         {
             var counting = new CountingRandom();
@@ -59,6 +59,21 @@ public class HelperTests
         {
             MathUtil.rng = old;
         }
+    }
+
+    [Fact]
+    public void Shuffling_in_a_running_game_follows_its_seed()
+    {
+        // Mama's choice of node goes through the shuffle: a seed (or a recorded run) must replay it.
+        static List<int> Shuffled(int seed)
+        {
+            using GameHarness game = GameHarness.Empty(new RuntimeOptions { inMemoryPreferences = true, randomSeed = seed });
+            var list = Enumerable.Range(0, 12).ToList();
+            MathUtil.ShuffleList(ref list);
+            return list;
+        }
+        Assert.Equal(Shuffled(3), Shuffled(3));
+        Assert.NotEqual(Shuffled(3), Shuffled(4));
     }
 
     [Fact]

@@ -102,12 +102,19 @@ public sealed class NightBot(Action frame)
     /// <summary>Walks through the points in turn by steering; fails if it gets stuck.</summary>
     public void Walk(params Vector3[] points)
     {
+        FirstPersonController walker = Player;
         foreach (Vector3 p in points)
         {
             int frames = 0;
             bool walking = false;
             while (true)
             {
+                if (!ReferenceEquals(RM.fpsController, walker) || !walker)
+                {
+                    // A death took the level away mid-walk: whoever plays the leg again starts from the checkpoint.
+                    Release(Key.W);
+                    throw new InvalidOperationException("The level was taken away on the way to " + p + " (" + string.Join(" > ", trail) + ")");
+                }
                 Vector3 at = Player.transform.position;
                 var d = new Vector3(p.x - at.x, 0f, p.z - at.z);
                 if (d.magnitude < 0.3f) break;
@@ -130,6 +137,14 @@ public sealed class NightBot(Action frame)
                       + p.z.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
         }
         Frames(10); // come to rest
+    }
+
+    /// <summary>Shakes the flashlight once (the right button, pressed and released within a frame) and lets it settle a few frames.</summary>
+    public void Shake()
+    {
+        Press(MouseButton.Right);
+        Release(MouseButton.Right);
+        Frames(8);
     }
 
     /// <summary>Sprints at a moving point (steering all the way) until the condition holds; false if it never did.</summary>

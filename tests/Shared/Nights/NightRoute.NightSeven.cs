@@ -9,8 +9,8 @@ public sealed partial class NightRoute
     // The big basement room: round the posts at x 3, to the south-west of the star.
     private static readonly Vector3 MainRoomWest = new(2.0f, 0f, 9.0f), BySeance = new(2.2f, 0f, 5.9f), ByCushion = new(2.3f, 0f, 6.8f);
     private static readonly Vector3 ByCandleSpot = new(1.6f, 0f, 7.9f), SouthOfTape = new(2.8f, 0f, 6.0f);
-    // The laundry: in through the passage by the stair foot, round the basket to the corner past the sink.
-    private static readonly Vector3 LaundryIn = new(9.9f, 0f, 11.3f), LaundryMid = new(11.5f, 0f, 9.8f), ByHiddenCandle = new(12.3f, 0f, 8.9f);
+    // The laundry: in through the middle of the passage by the stair foot (z 11.3 to 12.3), round the basket to the corner past the sink.
+    private static readonly Vector3 LaundryIn = new(9.9f, 0f, 11.8f), LaundryMid = new(11.5f, 0f, 9.8f), ByHiddenCandle = new(12.3f, 0f, 8.9f);
     // The living room, round the coffee table to the television stand.
     private static readonly Vector3 LivingMid = new(5.0f, 0f, 4.0f), ByVcr = new(6.0f, 0f, 4.25f), WatchTv = new(6.5f, 0f, 4.0f);
     private static readonly Vector3 ByPhone = new(10.4f, 0f, 7.8f);
@@ -191,17 +191,19 @@ public sealed partial class NightRoute
     {
         for (int tries = 0; ; tries++)
         {
+            FirstPersonController? player = RM.fpsController;
             try
             {
                 leg();
                 return;
             }
-            catch (Exception) when (Died() && tries < 4)
+            // A death shows as the player gone, or (when the rebuild was quick) as a new player at the checkpoint.
+            catch (Exception) when (tries < 4 && (Died() || !ReferenceEquals(RM.fpsController, player)))
             {
                 extraDeaths++;
-                Assert.True(_bot.Until(() => !GS.levelInitialized, 60 * 20), "the level was not built again after the death");
                 Assert.True(_bot.Until(() => GS.levelInitialized && RM.loader != null && !RM.loader!.GetIsLoading() && RM.questOrder != null
-                                             && RM.questOrder.currentQuest != null && RM.fpsController != null, 60 * 90), "the level did not come back");
+                                             && RM.questOrder.currentQuest != null && RM.fpsController != null
+                                             && !ReferenceEquals(RM.fpsController, player), 60 * 90), "the level did not come back after the death");
                 Assert.True(_bot.Until(() => GS.acceptInput, 1200));
                 AwaitQuest(resumesWith);
                 _bot.Calibrate();
@@ -224,6 +226,7 @@ public sealed partial class NightRoute
                 if (d.magnitude < 0.3f) break;
                 Vector3 step = d.magnitude > 1.5f ? at + d.normalized * 1.5f : new Vector3(p.x, at.y, p.z);
                 Assert.True(_bot.Until(() => !Arriving(), 60 * 20), "Mama never finished arriving");
+                if (MamaNear(step) is null) KeepTheToyInTheLight();
                 if (MamaNear(step) is { } node)
                 {
                     Vector3 away = at - node;
@@ -234,6 +237,21 @@ public sealed partial class NightRoute
                 _bot.Walk(step);
             }
         }
+    }
+
+    /// <summary>
+    /// Carrying the toy through the dark house, a player keeps the flashlight charged: in the dark the toy takes
+    /// fright and then screams, and Mama hunts the noise. When the charge runs low it is shaken nearly full (each
+    /// shake is a small noise too, so only while Mama stands away).
+    /// </summary>
+    private void KeepTheToyInTheLight()
+    {
+        FlashlightController? light = RM.flashlight;
+        if (light == null || !light._isCarryingFlashlight || RM.lightsController == null || RM.lightsController.lightsOn) return;
+        if (RM.gibberkin == null || !RM.gibberkin._isCarryingGibberkin) return;
+        if (light._lightTimer > light.capacity * 0.4f) return;
+        for (int i = 0; i < 8 && light._lightTimer < light.capacity - light.chargePerShake * light.currentChargePerShakeModifier; i++)
+            _bot.Shake();
     }
 
     /// <summary>Where Mama stands when she is within reach of the point (or of the way to it); null when she is not.</summary>

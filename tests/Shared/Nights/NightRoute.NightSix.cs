@@ -6,8 +6,8 @@ namespace Gibberkin.Tests.Nights;
 /// <summary>The sixth night's route: the tea party in the toy room, its things fetched from the house and the dark yard.</summary>
 public sealed partial class NightRoute
 {
-    // The toy room, in from the laundry by the passage in its north wall.
-    private static readonly Vector3 ToyRoomDoor = new(11.2f, 0f, 8.6f), ByTeaTable = new(11.25f, 0f, 7.6f);
+    // The toy room, in from the laundry through the middle of the passage in its north wall (x 11.2 to 12.2).
+    private static readonly Vector3 ToyRoomDoor = new(11.7f, 0f, 8.6f), ByTeaTable = new(11.5f, 0f, 7.6f);
     // The back door in the kitchen's north wall, the yard, the gazebo's steps and deck, the doghouse.
     private static readonly Vector3 KitchenEast = new(12.8f, 0f, 8.6f), KitchenNorthEast = new(12.8f, 0f, 10.9f);
     private static readonly Vector3 ByBackDoor = new(12.65f, 0f, 11.7f), OutBackDoor = new(12.65f, 0f, 13.5f);
