@@ -31,20 +31,10 @@ public static class BrightnessTableau
             go.AddComponent<MeshFilter>().sharedMesh = sphere;
             go.AddComponent<MeshRenderer>().sharedMaterial = paint;
         }
+        Transform lamps = new GameObject("TableauLamps").transform;
         // Moonlight on the middle one, as strong as at a window; short enough not to reach its neighbours.
-        Lamp("Moonlight", Shapes[1] + new Vector3(0.25f, 0.45f, -0.7f), NightGlow.Moon, NightGlow.MoonIntensity * 2.5f, 1.0f);
+        NightGlow.Lamp(lamps, "Moonlight", Shapes[1] + new Vector3(0.25f, 0.45f, -0.7f), NightGlow.Moon, NightGlow.MoonIntensity * 2.5f, 1.0f);
         // A room lamp on the right one.
-        Lamp("RoomLamp", Shapes[2] + new Vector3(0.2f, 0.6f, -0.9f), new Color(1f, 0.8f, 0.56f), 1.3f, 1.5f);
-    }
-
-    private static void Lamp(string name, Vector3 at, Color color, float intensity, float range)
-    {
-        var go = new GameObject(name);
-        go.transform.position = at;
-        Light l = go.AddComponent<Light>();
-        l.type = LightType.Point;
-        l.color = color;
-        l.intensity = intensity;
-        l.range = range;
+        NightGlow.Lamp(lamps, "RoomLamp", Shapes[2] + new Vector3(0.2f, 0.6f, -0.9f), new Color(1f, 0.8f, 0.56f), 1.3f, 1.5f);
     }
 }

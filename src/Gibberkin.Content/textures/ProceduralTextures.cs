@@ -43,6 +43,9 @@ public static class ProceduralTextures
     {
         int w = t.width, h = t.height;
         var brown = new Color(0.74f, 0.64f, 0.48f);
+        // Stains and dirt are broad: painted from coarse fields, which costs a fraction of working them out per pixel.
+        float[] stains = SurfaceWear.Field(192, (u, v) => SurfaceWear.Stain(u, v, seed + 1, 3, 0.45f));
+        float[] dirt = SurfaceWear.Field(64, (u, v) => SurfaceWear.Dirt(u, v, seed + 2));
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
@@ -54,9 +57,9 @@ public static class ProceduralTextures
                 c *= 0.95f + 0.07f * TileNoise.Hash(strip, 0, seed);
                 if (px < 1f) c *= 0.7f;
                 else if (px < 3f) c *= 1.05f;
-                float stain = SurfaceWear.Stain(u, v, seed + 1, 3, 0.45f);
+                float stain = SurfaceWear.Sample(stains, u, v);
                 if (stain > 0f) c = Color.Lerp(c, new Color(c.r * brown.r, c.g * brown.g, c.b * brown.b), stain * 0.7f);
-                c *= 1f - 0.14f * SurfaceWear.Dirt(u, v, seed + 2);
+                c *= 1f - 0.14f * SurfaceWear.Sample(dirt, u, v);
                 Put(t, x, y, c);
             }
         return Done(t);
@@ -117,6 +120,7 @@ public static class ProceduralTextures
         int size = Size * repeats;
         var t = New(gaps ? "wood_planks" : "wood_grain", size, size);
         boards *= repeats;
+        float[] dirt = SurfaceWear.Field(64, (u, v) => SurfaceWear.Dirt(u, v, 16));
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
@@ -138,7 +142,7 @@ public static class ProceduralTextures
                     if (MathF.Min(along, 1f - along) < 0.003f / repeats) shade *= 0.5f;
                     // A floor walked on for years: scuffs and scratches along the boards, dirt worked into some of them.
                     shade *= 1f - 0.5f * SurfaceWear.Scuff(u, v, 15);
-                    shade *= 1f - 0.18f * SurfaceWear.Dirt(u, v, 16);
+                    shade *= 1f - 0.18f * SurfaceWear.Sample(dirt, u, v);
                     if (across < 0.1f || across > 0.9f) shade *= 0.93f;
                 }
                 Put(t, x, y, wood * shade);
@@ -237,7 +241,7 @@ public static class ProceduralTextures
                 g *= 1f - 0.12f * SurfaceWear.Dirt(u, v, 123);
                 var c = new Color(g, g, g);
                 float stain = SurfaceWear.Stain(u, v, 124, 3, 0.4f);
-                if (stain > 0f) c = Color.Lerp(c, new Color(g * brown.r, g * brown.g, g * brown.b), stain * 0.65f);
+                if (stain > 0f) c = Color.Lerp(c, new Color(g * brown.r, g * brown.g, g * brown.b), stain * 0.45f);
                 Put(t, x, y, c);
             }
         return Done(t);

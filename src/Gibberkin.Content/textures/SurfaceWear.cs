@@ -53,6 +53,33 @@ public static class SurfaceWear
         return drag + scratch * 0.6f;
     }
 
+    /// <summary>
+    /// A wear pattern sampled on a coarse <paramref name="n"/> by <paramref name="n"/> grid over the tile, for
+    /// painting broad marks (stains, dirt) onto a large texture at a fraction of the cost; read it back with
+    /// <see cref="Sample"/>.
+    /// </summary>
+    public static float[] Field(int n, Func<float, float, float> wear)
+    {
+        var f = new float[n * n];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++) f[y * n + x] = wear((float)x / n, (float)y / n);
+        return f;
+    }
+
+    /// <summary>The field at (u, v), bilinear between its grid points and wrapping like the tile.</summary>
+    public static float Sample(float[] field, float u, float v)
+    {
+        int n = (int)MathF.Sqrt(field.Length);
+        float fx = u * n, fy = v * n;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        x0 = ((x0 % n) + n) % n;
+        y0 = ((y0 % n) + n) % n;
+        int x1 = (x0 + 1) % n, y1 = (y0 + 1) % n;
+        float a = field[y0 * n + x0], b = field[y0 * n + x1], c = field[y1 * n + x0], d = field[y1 * n + x1];
+        return (a + (b - a) * tx) + ((c + (d - c) * tx) - (a + (b - a) * tx)) * ty;
+    }
+
     /// <summary>Slow dirt: a broad, uneven dulling that is heavier in some patches than others (0..1).</summary>
     public static float Dirt(float u, float v, int seed) => Math.Clamp((TileNoise.Fbm(u, v, 2, 3, seed) - 0.45f) * 2.2f, 0f, 1f);
 }

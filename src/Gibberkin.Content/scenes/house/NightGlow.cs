@@ -59,7 +59,8 @@ public static class NightGlow
         return root;
     }
 
-    private static void Lamp(Transform parent, string name, Vector3 at, Color color, float intensity, float range)
+    /// <summary>A plain point lamp at <paramref name="at"/> under <paramref name="parent"/> (a root at the world origin).</summary>
+    public static void Lamp(Transform parent, string name, Vector3 at, Color color, float intensity, float range)
     {
         GameObject go = HouseKit.NewChild(name, parent, at);
         Light light = go.AddComponent<Light>();
