@@ -417,15 +417,16 @@ public sealed class HouseKit
         float up = bare ? 0.5f : 0.3f, outOnFloor = bare ? 0.35f : 0.2f, strength = bare ? 0.5f : 0.3f;
         const float lift = 0.004f, step = 0.45f;
         float fWall = face + outward * lift, fFloor = face + outward * outOnFloor;
-        Vector3 lo = Vector3.Min(P(alongX, s0, floorY, face), P(alongX, s1, floorY + up, fFloor));
-        Vector3 hi = Vector3.Max(P(alongX, s0, floorY, face), P(alongX, s1, floorY + up, fFloor));
-        MeshBatch b = Batch(a.grime, 8 * ((int)((s1 - s0) / step) + 2), _byRoom ? RoomOf(lo, hi) : -1);
         var clear = new Color(0f, 0f, 0f, 0f);
         int n = Math.Max(1, (int)MathF.Ceiling((s1 - s0) / step));
         float Dirt(float s) => strength * (0.55f + 0.45f * Textures.TileNoise.Value(s * 1.7f, face * 3.1f + floorY, 1 << 16, 1 << 16, 97));
         for (int i = 0; i < n; i++)
         {
             float p0 = s0 + (s1 - s0) * i / n, p1 = s0 + (s1 - s0) * (i + 1) / n;
+            // Each stretch goes with the room it lies in, so a long wall's grime is culled room by room with the rest.
+            Vector3 lo = Vector3.Min(P(alongX, p0, floorY, face), P(alongX, p1, floorY + up, fFloor));
+            Vector3 hi = Vector3.Max(P(alongX, p0, floorY, face), P(alongX, p1, floorY + up, fFloor));
+            MeshBatch b = Batch(a.grime, 12, _byRoom ? RoomOf(lo, hi) : -1);
             var d0 = new Color(0f, 0f, 0f, Dirt(p0));
             var d1 = new Color(0f, 0f, 0f, Dirt(p1));
             Vector3 w0 = P(alongX, p0, floorY + lift, fWall), w1 = P(alongX, p1, floorY + lift, fWall);
