@@ -21,6 +21,7 @@ public static class ContentRegistry
         new LevelsModule(),
         new Scenes.House.HouseModule(),
         new Scenes.Player.PlayerModule(),
+        new Sound.SoundBedModule(),
         new Antagonist.AntagonistModule(),
         new Companion.CompanionModule(),
         new Props.PropsModule(),

@@ -18,6 +18,7 @@ public static class SoundCaptionWords
         (MamaManager.IdleSound, "[whirring, close by]"),
         (MamaManager.IdleAlertSound, "[a low growl]"),
         (MamaManager.AlertEnterSound, "[Mama heard you]"),
+        (MamaManager.AlertStingSound, "[Mama is hunting you]"),
         (MamaManager.BarkSound, "[Mama growls]"),
         (MamaManager.KaleidoscopeBarkSound, "[Mama growls]"),
         (MamaManager.RunSound, "[running steps]"),

@@ -48,8 +48,9 @@ public static class JumpscareScene
         // Her face: the figure from the chest up, thrown at the lens. Lit hard from below and the side, and by her own eyes.
         var face = new GameObject(FaceName);
         face.transform.SetParent(holder.transform, false);
-        Light under = Lamp("UnderLight", face.transform, new Vector3(0.15f, -0.45f, -0.45f), new Color(1f, 0.86f, 0.74f), 1.5f, 3f);
-        Light rim = Lamp("RimLight", face.transform, new Vector3(-0.6f, 0.35f, 0.3f), new Color(0.9f, 0.15f, 0.1f), 1.2f, 3f);
+        Vector3 at = face.transform.position;
+        Light under = BonusLevels.Lamp(face.transform, "UnderLight", at + new Vector3(0.15f, -0.45f, -0.45f), new Color(1f, 0.86f, 0.74f), 1.5f, 3f);
+        Light rim = BonusLevels.Lamp(face.transform, "RimLight", at + new Vector3(-0.6f, 0.35f, 0.3f), new Color(0.9f, 0.15f, 0.1f), 1.2f, 3f);
         GameObject figure = MamaModel.Build(FigureName, false);
         MamaIdle idle = figure.GetComponent<MamaIdle>()!;
         idle.enabled = false; // the stage drives her eyes, the same on every frame rate
@@ -97,19 +98,6 @@ public static class JumpscareScene
 
         GameObject? models = Resources.Load<GameObject>(MamaModel.ModelManagerPath);
         if (models != null) EngineObject.Instantiate(models!).name = "ModelManager";
-    }
-
-    private static Light Lamp(string name, Transform parent, Vector3 at, Color color, float intensity, float range)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        Light l = go.AddComponent<Light>();
-        l.type = LightType.Point;
-        l.color = color;
-        l.intensity = intensity;
-        l.range = range;
-        return l;
     }
 
     /// <summary>

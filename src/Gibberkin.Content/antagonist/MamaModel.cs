@@ -151,6 +151,11 @@ public static class MamaModel
         eyeLight.range = 1.7f;
         eyeLight.intensity = 0.9f;
 
+        // What never moves against its parent is drawn as one mesh per material: far fewer draws for the same figure.
+        Merge(t, n => n != "Bodice");
+        foreach (Transform e in elbows) Merge(e, _ => true);
+        Merge(h, n => !n.StartsWith("Eye", StringComparison.Ordinal));
+
         MamaIdle idle = root.AddComponent<MamaIdle>();
         idle.chest = chest.transform;
         idle.shoulderL = shoulders[0];
@@ -236,6 +241,50 @@ public static class MamaModel
         m.SetColor("_EmissionColor", kaleidoscope ? Color.black : EyeGlow * EyeEmission);
         m.EnableKeyword("_EMISSION");
         return m;
+    }
+
+    /// <summary>
+    /// Bakes the mesh parts directly under <paramref name="parent"/> whose names pass <paramref name="which"/> into one
+    /// part per material (vertices and normals carried through each part's own position, turn and scale), and removes them.
+    /// </summary>
+    private static void Merge(Transform parent, Func<string, bool> which)
+    {
+        var groups = new Dictionary<Material, List<Transform>>();
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            Transform c = parent.GetChild(i);
+            MeshRenderer? r = c.GetComponent<MeshRenderer>();
+            if (r == null || !which(c.name) || r!.sharedMaterial is not Material m) continue;
+            if (!groups.TryGetValue(m, out List<Transform>? list)) groups[m] = list = new List<Transform>();
+            list.Add(c);
+        }
+        foreach ((Material m, List<Transform> parts) in groups)
+        {
+            if (parts.Count < 2) continue;
+            var verts = new List<Vector3>();
+            var normals = new List<Vector3>();
+            var uvs = new List<Vector2>();
+            var tris = new List<int>();
+            foreach (Transform p in parts)
+            {
+                Mesh mesh = p.GetComponent<MeshFilter>()!.sharedMesh!;
+                Quaternion rot = p.localRotation;
+                Vector3 scale = p.localScale, at = p.localPosition;
+                int start = verts.Count;
+                for (int v = 0; v < mesh.vertices.Length; v++)
+                {
+                    verts.Add(at + rot * Vector3.Scale(mesh.vertices[v], scale));
+                    Vector3 n = v < mesh.normals.Length ? mesh.normals[v] : Vector3.up;
+                    normals.Add((rot * new Vector3(n.x / scale.x, n.y / scale.y, n.z / scale.z)).normalized);
+                    uvs.Add(v < mesh.uv.Length ? mesh.uv[v] : Vector2.zero);
+                }
+                foreach (int index in mesh.triangles) tris.Add(start + index);
+                EngineObject.DestroyImmediate(p.gameObject);
+            }
+            var merged = new Mesh { name = "Mama_" + m.name, vertices = verts.ToArray(), normals = normals.ToArray(), uv = uvs.ToArray(), triangles = tris.ToArray() };
+            merged.RecalculateBounds();
+            Part("Merged_" + m.name, parent, Vector3.zero, merged, m, Vector3.one);
+        }
     }
 
     private static string Side(int side) => side < 0 ? "L" : "R";

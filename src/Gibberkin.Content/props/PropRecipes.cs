@@ -32,24 +32,6 @@ internal static class PropRecipes
         return recipe;
     }
 
-    /// <summary>A gust of wind at a window: a band of noise that swells, whistles a little and dies away.</summary>
-    public static SoundRecipe WindGust(int seed, float pitch)
-        => new SoundRecipe { seed = seed, sampleRate = 24000, duration = 5f, lowPass = 1400f, gain = 0.5f }
-            .Add(new SoundLayer { kind = LayerKind.Noise, noiseBand = true, frequency = pitch, contour = [0f, 4f, 1f, 6f, 0f], jitter = 1.5f, envelope = new Envelope(1.6f, 1.5f, 0.5f, 1.6f, false) })
-            .Add(new SoundLayer { kind = LayerKind.Noise, noiseColor = 0.8f, envelope = new Envelope(1.2f, 1.5f, 0.6f, 1.8f, false), gain = 0.6f });
-
-    /// <summary>The furnace: a deep burner roar over a fan's hum; loops.</summary>
-    public static SoundRecipe Furnace(int seed)
-        => new SoundRecipe { seed = seed, sampleRate = 24000, duration = 4f, lowPass = 600f, gain = 0.55f, loopable = true }
-            .Add(new SoundLayer { kind = LayerKind.Noise, noiseColor = 0.92f, envelope = Envelope.Flat(0.2f) })
-            .Add(new SoundLayer { frequency = 46f, harmonics = 3, envelope = Envelope.Flat(0.2f), gain = 0.35f, vibratoRate = 0.4f, vibratoDepth = 0.1f });
-
-    /// <summary>The fridge: a steady mains hum; loops.</summary>
-    public static SoundRecipe FridgeHum(int seed)
-        => new SoundRecipe { seed = seed, sampleRate = 24000, duration = 2f, lowPass = 900f, gain = 0.3f, loopable = true }
-            .Add(new SoundLayer { frequency = 100f, harmonics = 4, harmonicFalloff = 0.45f, envelope = Envelope.Flat(0.1f) })
-            .Add(new SoundLayer { kind = LayerKind.Noise, noiseColor = 0.7f, envelope = Envelope.Flat(0.1f), gain = 0.08f });
-
     /// <summary>Something moving in the basement: long quiet, two thumps, a creak, a scrape; loops.</summary>
     public static SoundRecipe BasementThumps(int seed)
     {

@@ -1,3 +1,4 @@
+using Gibberkin.Content.Sound;
 using static Gibberkin.Content.Props.PropSoundNames;
 
 namespace Gibberkin.Content.Props;
@@ -16,21 +17,21 @@ internal static class PropSounds
         Add(library, TeaFact, SoundPresets.Chatter(57, 600f, 8, 12));
         Add(library, StingPunch, SoundPresets.Sting(false, 58));
         Add(library, DeepChange, SoundPresets.Drone(30f, 59), volume: 0.15f);
-        Add(library, WindFront, PropRecipes.WindGust(60, 520f), volume: 0.6f);
-        Add(library, WindBack, PropRecipes.WindGust(61, 640f), volume: 0.6f);
+        Add(library, WindFront, SoundBedRecipes.WindGust(60, 520f), volume: 0.6f);
+        Add(library, WindBack, SoundBedRecipes.WindGust(61, 640f), volume: 0.6f);
         Add(library, Whispers, SoundPresets.Hiss(62), volume: 0.4f);
     }
 
     public static void RegisterClips(ResourceRegistry r)
     {
         Clip(r, KnuckleKnockClip, PropRecipes.KnuckleKnock(71));
-        Clip(r, FurnaceClip, PropRecipes.Furnace(72));
-        Clip(r, FridgeClip, PropRecipes.FridgeHum(73));
+        Clip(r, FurnaceClip, SoundBedRecipes.Furnace(72));
+        Clip(r, FridgeClip, SoundBedRecipes.FridgeHum(73));
         Clip(r, BasementThumpsClip, PropRecipes.BasementThumps(74));
         Clip(r, YardNightClip, PropRecipes.YardNight(75));
     }
 
-    private static void Clip(ResourceRegistry r, string path, SoundRecipe recipe)
+    internal static void Clip(ResourceRegistry r, string path, SoundRecipe recipe)
         => r.Register(path, () => Synthesiser.Render(path, recipe));
 
     private static void Add(AudioLibrary library, string name, SoundRecipe recipe, bool loop = false, float volume = 1f)

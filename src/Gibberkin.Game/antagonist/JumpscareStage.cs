@@ -3,7 +3,7 @@ namespace Gibberkin.Game;
 /// <summary>
 /// The jumpscare's staging on top of its lunge animation: a hard shake of the camera rig that dies down, a
 /// punch of the lens, her eyes flaring, and the cut to black before the restart (her face, the lamps and
-/// the scream go at once and the camera shows only black). Everything is a function of the time since the
+/// the scream go at once and the camera shows only black). The HUD is put away while it shows. Everything is a function of the time since the
 /// holder was shown, not of the number of frames, so the scare looks and lasts the same at any frame rate.
 /// </summary>
 public class JumpscareStage : SceneBehaviour
@@ -36,12 +36,21 @@ public class JumpscareStage : SceneBehaviour
     [NonSerializedField] public bool cut;
     /// <summary>The first frame shown is the scare's instant 0, as it is for the animator that plays the lunge.</summary>
     private bool _fresh;
+    /// <summary>The HUD's canvas, put away while the scare shows (no task text over her face or over the black).</summary>
+    private Canvas? _hud;
 
     protected override void OnEnable()
     {
         elapsed = 0f;
         cut = false;
         _fresh = true;
+        HUD? hud = RM.hud;
+        Canvas? canvas = hud == null ? null : hud!.GetComponent<Canvas>();
+        if (canvas != null && canvas!.enabled)
+        {
+            _hud = canvas;
+            canvas.enabled = false;
+        }
         if (face != null) face!.SetActive(true);
         foreach (Light l in lamps)
             if (l != null) l.enabled = true;
@@ -50,7 +59,9 @@ public class JumpscareStage : SceneBehaviour
 
     protected override void OnDisable()
     {
-        // Left as it was found for the next scare.
+        // Left as it was found for the next scare, and the HUD back if the game goes on.
+        if (_hud != null) _hud!.enabled = true;
+        _hud = null;
         if (rig != null)
         {
             rig!.localPosition = Vector3.zero;

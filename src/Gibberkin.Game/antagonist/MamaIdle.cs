@@ -83,6 +83,33 @@ public class MamaIdle : SceneBehaviour
         _ready = true;
     }
 
+    /// <summary>
+    /// Leaves the glow of her eyes hanging where her face is, fading, for the moment she is taken away (the
+    /// spawner's departure). Nothing if she is not shown or has no halos.
+    /// </summary>
+    public GameObject? LeaveAfterglow()
+    {
+        if (!gameObject.activeInHierarchy || halo1 == null || halo2 == null) return null;
+        var go = new GameObject("MamaAfterglow");
+        go.transform.position = halo1!.transform.position;
+        var glows = new Material[2];
+        var colors = new Color[2];
+        Renderer[] halos = [halo1!, halo2!];
+        for (int i = 0; i < 2; i++)
+        {
+            GameObject copy = Instantiate(halos[i].gameObject, go.transform);
+            copy.transform.SetPositionAndRotation(halos[i].transform.position, halos[i].transform.rotation);
+            copy.transform.localScale = halos[i].transform.lossyScale;
+            Renderer r = copy.GetComponent<Renderer>()!;
+            glows[i] = r.material!;
+            colors[i] = haloColor;
+        }
+        MamaAfterglow fade = go.AddComponent<MamaAfterglow>();
+        fade.glows = glows;
+        fade.colors = colors;
+        return go;
+    }
+
     private static Material? Own(Renderer? r) => r == null ? null : r!.material;
 
     protected override void Update()

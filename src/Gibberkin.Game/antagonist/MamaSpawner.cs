@@ -161,6 +161,7 @@ public class MamaSpawner : SceneBehaviour
         if (currentActivationState == ActivationState.ACTIVE)
         {
             needsDeactivation = false;
+            LeaveAfterglow();
             RM.mamaManager?.SetState(MamaState.INACTIVE);
             currentActivationState = ActivationState.DEACTIVATING;
             AudioController.Stop(MamaManager.MusicSound);
@@ -178,6 +179,15 @@ public class MamaSpawner : SceneBehaviour
         {
             needsDeactivation = true;
         }
+    }
+
+    /// <summary>Her eyes' glow stays a moment where she stood as she goes.</summary>
+    private static void LeaveAfterglow()
+    {
+        MamaManager? director = RM.mamaManager;
+        if (director == null || director!.mama == null) return;
+        MamaIdle? idle = director.mama!.GetComponentInChildren<MamaIdle>();
+        if (idle != null) idle!.LeaveAfterglow();
     }
 
     /// <summary>The lights are back on.</summary>

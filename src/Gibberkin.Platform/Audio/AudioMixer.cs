@@ -15,6 +15,11 @@ public sealed class AudioMixer : IRuntimeSystem
     public const float MaxFrameSeconds = 0.5f;
     /// <summary>Share of the full pan that a source fully to one side gets (the far ear still hears a little).</summary>
     public const float PanDepth = 0.8f;
+    /// <summary>The master limiter holds the mix's peaks under this level instead of clipping them.</summary>
+    public const float LimitCeiling = 0.94f;
+    /// <summary>Seconds the limiter takes to let the level back up after a peak (to about two thirds).</summary>
+    public const float LimitReleaseSeconds = 0.15f;
+    private static readonly float LimitRelease = 1f - MathF.Exp(-1f / (LimitReleaseSeconds * SampleRate));
 
     private readonly List<Voice> _voices = new(64);
     private readonly Stack<Voice> _pool = new(64);
@@ -23,6 +28,7 @@ public sealed class AudioMixer : IRuntimeSystem
     private readonly float[] _scratchL = new float[BlockFrames];
     private readonly float[] _scratchR = new float[BlockFrames];
     private double _carry;
+    private float _limitGain = 1f;
 
     /// <summary>Receives the mix; null renders without output (headless).</summary>
     public IAudioOutput? output;
@@ -42,6 +48,8 @@ public sealed class AudioMixer : IRuntimeSystem
     /// <summary>Root mean square of both sides over the last rendered frame.</summary>
     public float Rms { get; private set; }
     public long FramesRendered { get; private set; }
+    /// <summary>The master limiter's gain now: 1 while the mix stays under <see cref="LimitCeiling"/>.</summary>
+    public float LimiterGain => _limitGain;
 
     /// <summary>Voices currently heard (started, not paused, not waiting for a delay).</summary>
     public int ActiveVoices
@@ -134,9 +142,17 @@ public sealed class AudioMixer : IRuntimeSystem
             Span<float> mix = _mix.AsSpan(0, n * 2);
             mix.Clear();
             for (int i = 0; i < _voices.Count; i++) MixVoice(_voices[i], n);
+            float limit = _limitGain;
             for (int i = 0; i < mix.Length; i += 2)
             {
                 float l = mix[i], r = mix[i + 1];
+                // Limiter: a peak over the ceiling pulls the gain down at once; it recovers smoothly after.
+                float al0 = MathF.Abs(l), ar0 = MathF.Abs(r);
+                float p = al0 > ar0 ? al0 : ar0;
+                if (p * limit > LimitCeiling) limit = LimitCeiling / p;
+                else limit += (1f - limit) * LimitRelease;
+                l *= limit;
+                r *= limit;
                 l = l > 1f ? 1f : l < -1f ? -1f : l;
                 r = r > 1f ? 1f : r < -1f ? -1f : r;
                 mix[i] = l;
@@ -146,6 +162,7 @@ public sealed class AudioMixer : IRuntimeSystem
                 if (ar > peakR) peakR = ar;
                 sumSquares += l * l + r * r;
             }
+            _limitGain = limit;
             output?.Write(mix);
         }
         PeakLeft = peakL;
@@ -164,6 +181,7 @@ public sealed class AudioMixer : IRuntimeSystem
                 output.Write(_mix.AsSpan(0, Math.Min(BlockFrames, frames - done) * 2));
         }
         PeakLeft = PeakRight = Rms = 0f;
+        _limitGain = 1f;
         FramesRendered += frames;
     }
 

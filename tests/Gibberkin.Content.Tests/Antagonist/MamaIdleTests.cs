@@ -45,6 +45,17 @@ public class MamaIdleTests
         a.gameObject.SetActive(true);
         game.Frame();
         Assert.True(a.presence < 0.1f);
+
+        // Taken away: her eyes' glow hangs where her face was, fades, and is gone.
+        GameObject glow = a.LeaveAfterglow()!;
+        Assert.True((glow.transform.position - a.halo1!.transform.position).magnitude < 0.01f);
+        a.gameObject.SetActive(false);
+        game.Seconds(0.1f);
+        Material left = glow.GetComponentInChildren<Renderer>()!.sharedMaterial!;
+        Assert.True(left.color.r > 0.5f);
+        game.Seconds(2f);
+        Assert.True(glow == null, "the afterglow removed itself");
+        Assert.Null(a.LeaveAfterglow());
         Assert.Empty(game.Errors);
     }
 }

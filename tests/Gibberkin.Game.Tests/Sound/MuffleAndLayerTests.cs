@@ -57,6 +57,30 @@ public class MuffleAndLayerTests
         Assert.Equal(1800f, upstairsFilter.filter!.cutoffFrequency, 1);
     }
 
+    [Fact]
+    public void The_plays_under_a_window_are_muffled_from_the_basement_and_clear_on_their_floor()
+    {
+        FirstPersonController player = null!;
+        GameObject window = null!;
+        using var game = GameHarness.Start(_ =>
+        {
+            player = new GameObject("Player").AddComponent<FirstPersonController>();
+            player.enabled = false;
+            player.transform.position = new Vector3(0f, -2f, 0f);
+            window = new GameObject("Window");
+            window.transform.position = new Vector3(3f, 1.5f, 0f);
+            window.AddComponent<FloorMuffledPlays>();
+            AudioLibrary.Current.Add("gust", recipe: SoundPresets.Hiss(3), loop: true);
+        });
+        GS.levelInitialized = true;
+        AudioObject gust = AudioController.Play("gust", window.transform)!;
+        game.Frame();
+        Assert.Equal(LocationSoundFilter.filterMin, gust.GetComponent<AudioLowPassFilter>()!.cutoffFrequency, 1);
+        player.transform.position = new Vector3(0f, 1.6f, 0f);
+        game.Frame();
+        Assert.Equal(LocationSoundFilter.filterMax, gust.GetComponent<AudioLowPassFilter>()!.cutoffFrequency, 1);
+    }
+
     /// <summary>A player with a capsule, a layered trigger off to the side and a wardrobe to shake.</summary>
     private static (GameHarness, LayeredSoundTrigger, GameObject, FirstPersonController) Layered(bool withWardrobe)
     {

@@ -31,6 +31,26 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void A_mix_louder_than_full_scale_is_held_under_the_ceiling_by_the_limiter_and_recovers_after()
+    {
+        using GameHarness game = AudioFixture.WithListener(out _);
+        AudioMixer mixer = game.Runtime.GetSystem<AudioMixer>();
+        AudioSource s = new GameObject("loud").AddComponent<AudioSource>();
+        s.clip = AudioFixture.Sine(220f, 1f);
+        s.loop = true;
+        s.volume = 6f; // a 3.0 peak
+        s.Play();
+        game.Frames(3);
+        Assert.InRange(game.Audio.Peak, 0.9f, AudioMixer.LimitCeiling + 1e-3f);
+        Assert.True(mixer.LimiterGain < 0.35f);
+
+        s.volume = 1f; // 0.5: under the ceiling, back to full gain within a second
+        game.Seconds(1f);
+        Assert.True(mixer.LimiterGain > 0.99f, "gain " + mixer.LimiterGain);
+        Assert.Equal(0.5f, game.Audio.Peak, 0.01f);
+    }
+
+    [Fact]
     public void A_half_positional_sound_keeps_half_its_level_far_away()
     {
         using GameHarness game = AudioFixture.WithListener(out _);

@@ -36,6 +36,7 @@ public static class HouseAmbience
 
         AudioSource crickets = Looping(outside, "YardNight", YardMiddle, PropSoundNames.YardNightClip, 16f);
         crickets.gameObject.AddComponent<LocationDrone>();
+        HouseSoundBed.Build(house);
     }
 
     private static void Furnace(HouseKit k, Transform root)
@@ -54,7 +55,7 @@ public static class HouseAmbience
     }
 
     /// <summary>A plain positional source looping its clip from the level's start.</summary>
-    private static AudioSource Looping(Transform parent, string name, Vector3 at, string clip, float reach)
+    internal static AudioSource Looping(Transform parent, string name, Vector3 at, string clip, float reach)
     {
         AudioSource s = HouseKit.NewChild(name, parent, at).AddComponent<AudioSource>();
         s.clip = Resources.Load<AudioClip>(clip);
@@ -77,6 +78,7 @@ public static class HouseAmbience
         s.overrideSoundCarryDist = true;
         s.newSoundCarryDist = 9f;
         s.volume = 0.8f;
+        go.AddComponent<FloorMuffledPlays>();
         go.SetActive(true);
     }
 }
