@@ -32,7 +32,7 @@ public static class Furniture
     public static void Chair(HouseKit k, Place p, Material wood, Material cushion)
     {
         var f = new Piece(k, p);
-        const float hw = 0.22f, h = 0.45f, top = 0.97f, rake = 0.06f;
+        const float hw = 0.22f, h = 0.45f, top = 0.97f, rake = 0.035f;
         const float leg = 0.021f, inset = 0.03f;
         f.Box(-hw, h - 0.035f, -hw, hw, h, hw, wood);
         f.Box(-hw + 0.02f, h, -hw + 0.04f, hw - 0.02f, h + 0.035f, hw - 0.02f, cushion);
@@ -60,8 +60,9 @@ public static class Furniture
             Vector3 up = Rail(t);
             f.Rod(new Vector3(up.x, h, bz + 0.005f), up - new Vector3(0f, 0.02f, 0f), 0.009f, wood, 6);
         }
+        // The same collision shape as ever: what blocks walking and sight does not change with the looks.
         f.Block(-hw, 0f, -hw, hw, h + 0.03f, hw);
-        f.Block(-hw, h, -hw - rake, hw, top, -hw + 0.05f);
+        f.Block(-hw, h, -hw, hw, 0.98f, -hw + 0.05f);
     }
 
     /// <summary>
@@ -72,7 +73,8 @@ public static class Furniture
     {
         var f = new Piece(k, p);
         float hw = w * 0.5f, hd = d * 0.5f;
-        f.SolidBox(-hw + 0.02f, 0.05f, -hd + 0.02f, hw - 0.02f, h, hd - 0.02f, body);
+        f.Box(-hw + 0.02f, 0.05f, -hd + 0.02f, hw - 0.02f, h, hd - 0.02f, body);
+        f.Block(-hw, 0f, -hd, hw, h, hd);
         f.Box(-hw, 0f, -hd, hw, 0.06f, hd, trim);
         for (int i = 0; i < 4; i++)
         {
