@@ -108,7 +108,7 @@ public static class JumpscareScene
     {
         var clip = new AnimationClip("jumpscareMama") { wrapMode = WrapMode.ClampForever };
         clip.SetCurve("", null, "localPosition.z", new AnimationCurve(
-            new Keyframe(0f, 0.78f), new Keyframe(0.11f, 0.5f), new Keyframe(0.5f, 0.47f), new Keyframe(1.0f, 0.5f), new Keyframe(ScareLength, 0.45f)));
+            new Keyframe(0f, 0.56f), new Keyframe(0.11f, 0.43f), new Keyframe(0.5f, 0.41f), new Keyframe(1.0f, 0.44f), new Keyframe(ScareLength, 0.4f)));
         clip.SetCurve("", null, "localPosition.y", new AnimationCurve(
             new Keyframe(0f, -0.04f), new Keyframe(0.11f, 0.02f), new Keyframe(0.6f, 0f), new Keyframe(ScareLength, 0.01f)));
         clip.SetCurve("", null, "localEulerAngles.z", new AnimationCurve(

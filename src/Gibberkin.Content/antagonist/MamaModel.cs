@@ -156,6 +156,8 @@ public static class MamaModel
         foreach (Transform e in elbows) Merge(e, _ => true);
         Merge(h, n => !n.StartsWith("Eye", StringComparison.Ordinal));
 
+        ParticleSystem mist = Mist(t);
+
         MamaIdle idle = root.AddComponent<MamaIdle>();
         idle.chest = chest.transform;
         idle.shoulderL = shoulders[0];
@@ -168,6 +170,7 @@ public static class MamaModel
         idle.halo1 = halo1.GetComponent<MeshRenderer>();
         idle.halo2 = halo2.GetComponent<MeshRenderer>();
         idle.faceLight = eyeLight;
+        idle.mist = mist;
         idle.kaleidoscope = kaleidoscope;
         idle.eyeColor = EyeGlow;
         idle.eyeEmission = EyeEmission;
@@ -190,14 +193,63 @@ public static class MamaModel
         return root;
     }
 
+    public const string MistName = "Mist";
+
+    /// <summary>
+    /// A cold mist about her feet: it rolls out in a puff each time she is shown (she is placed, or arrives on a new
+    /// node), then a thin haze keeps rising round her while she stands. Soft dark quads, so it reads against the dark
+    /// without glowing; it stops and clears whenever she is hidden.
+    /// </summary>
+    private static ParticleSystem Mist(Transform parent)
+    {
+        var go = new GameObject(MistName);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = new Vector3(0f, 0.12f, 0f);
+        ParticleSystem p = go.AddComponent<ParticleSystem>();
+        p.main.duration = 600f;
+        p.main.startLifetime = new MinMaxCurve(3.5f, 5.5f);
+        p.main.startSpeed = new MinMaxCurve(0.05f, 0.18f);
+        p.main.startSize = new MinMaxCurve(0.5f, 0.9f);
+        p.main.startRotation = new MinMaxCurve(0f, 6.28f);
+        p.main.gravityModifier = -0.004f;
+        p.main.startColor = new Color(0.16f, 0.15f, 0.17f, 0.3f);
+        p.main.maxParticles = 32;
+        p.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        p.emission.rateOverTime = 2.5f;
+        p.emission.bursts = [new ParticleBurst(0f, 14)];
+        p.shape.shapeType = ParticleSystemShapeType.Box;
+        p.shape.scale = new Vector3(0.7f, 0.1f, 0.7f);
+        p.shape.randomDirectionAmount = 1f;
+        p.colorOverLifetime.enabled = true;
+        p.colorOverLifetime.color = new Gradient(
+            [new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f)],
+            [new GradientAlphaKey(0f, 0f), new GradientAlphaKey(1f, 0.25f), new GradientAlphaKey(0.6f, 0.7f), new GradientAlphaKey(0f, 1f)]);
+        p.sizeOverLifetime.enabled = true;
+        p.sizeOverLifetime.size = new MinMaxCurve(1f, AnimationCurve.Linear(0f, 0.7f, 1f, 1.5f));
+        p.material = new Material("MamaMist") { shader = "Unlit", blend = MaterialBlend.Transparent, mainTexture = MamaTextures.Glow, color = Color.white };
+        return p;
+    }
+
     /// <summary>
     /// A black mouth behind the painted smile, for the jumpscare: a flattened dark ball the scare's animation
     /// opens (its height scale from nearly nothing).
     /// </summary>
     public static GameObject Maw(Transform headTilt)
     {
-        var m = new Material("MamaMaw") { shader = "Unlit", color = new Color(0.02f, 0f, 0f) };
-        return Part("Maw", headTilt, new(0f, 0.168f, 0.16f), PrimitiveMeshes.Sphere(16, 10), m, new(0.1f, 0.01f, 0.06f));
+        // Dark gums round a black throat, and a ring of small pointed teeth turned inward, all opening with it.
+        var gums = new Material("MamaMaw") { color = new Color(0.1f, 0.005f, 0.012f) };
+        var throat = new Material("MamaThroat") { shader = "Unlit", color = new Color(0.01f, 0f, 0f) };
+        var enamel = new Material("MamaTeeth") { color = new Color(0.8f, 0.74f, 0.6f) };
+        GameObject maw = Part("Maw", headTilt, new(0f, 0.168f, 0.16f), PrimitiveMeshes.Sphere(16, 10), gums, new(0.1f, 0.01f, 0.06f));
+        Part("Throat", maw.transform, new(0f, 0f, 0.1f), PrimitiveMeshes.Sphere(12, 8), throat, new(0.86f, 0.82f, 0.9f));
+        const int teeth = 16;
+        for (int i = 0; i < teeth; i++)
+        {
+            float a = i * MathF.PI * 2f / teeth;
+            GameObject tooth = Part("Tooth" + i, maw.transform, new(0.43f * MathF.Cos(a), 0.43f * MathF.Sin(a), 0.3f), MamaMeshes.Blade, enamel, new(0.11f, 0.26f, 0.1f));
+            tooth.transform.localRotation = Quaternion.Euler(0f, 0f, a * Mathf.Rad2Deg + 90f);
+        }
+        return maw;
     }
 
     /// <summary>The kaleidoscope's crown: coloured glass shards fanned round her face like the petals of a lens.</summary>

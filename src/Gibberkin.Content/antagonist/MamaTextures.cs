@@ -54,16 +54,33 @@ public static class MamaTextures
     /// </summary>
     private static Texture2D PaintFace(bool twice)
     {
-        Texture2D t = New(twice ? "mama_face_twice" : "mama_face", FaceSize);
+        if (twice) return Twice(Face);
+        Texture2D t = New("mama_face", FaceSize);
+        // The glaze under the paint is the porcelain tile, twice round the head.
+        Texture2D glaze = Porcelain;
         for (int y = 0; y < FaceSize; y++)
             for (int x = 0; x < FaceSize; x++)
             {
                 float u = (x + 0.5f) / FaceSize, v = (y + 0.5f) / FaceSize;
                 float theta = (u - 0.5f) * 360f, phi = (v - 0.5f) * 180f;
-                Color c = PorcelainAt(u, v, 307);
-                c = FaceAt(c, theta, phi, u, v);
-                if (twice) c = FaceAt(c, theta > 0f ? theta - 180f : theta + 180f, phi, u, v);
-                Put(t, x, y, c);
+                Color32 g = glaze.GetPixel(x * 2, y);
+                var c = new Color(g.r / 255f, g.g / 255f, g.b / 255f);
+                Put(t, x, y, FaceAt(c, theta, phi, u, v));
+            }
+        return Done(t);
+    }
+
+    /// <summary>The face again on the back of the head: the front half of <paramref name="face"/> copied half a turn round.</summary>
+    private static Texture2D Twice(Texture2D face)
+    {
+        Texture2D t = New("mama_face_twice", FaceSize);
+        Array.Copy(face.pixels, t.pixels, face.pixels.Length);
+        int quarter = FaceSize / 4, row = FaceSize * 4;
+        for (int y = 0; y < FaceSize; y++)
+            for (int x = quarter; x < FaceSize - quarter; x++)
+            {
+                int back = (x + FaceSize / 2) % FaceSize;
+                Array.Copy(face.pixels, y * row + x * 4, t.pixels, y * row + back * 4, 4);
             }
         return Done(t);
     }
@@ -126,7 +143,8 @@ public static class MamaTextures
 
         // A crack from the crown down through the right eye to the jaw.
         float crackTheta = 15f + 4f * MathF.Sin(phi * 0.21f) + 2.2f * MathF.Sin(phi * 0.73f + 1f);
-        if (phi > -40f && MathF.Abs(theta - crackTheta) < 0.7f - phi * 0.004f) c = Soot;
+        float crackWidth = 0.7f - phi * 0.004f;
+        if (phi > -40f) c = Color.Lerp(c, Soot, Smooth(crackWidth + 0.6f, crackWidth - 0.2f, MathF.Abs(theta - crackTheta)));
         return c;
     }
 

@@ -27,8 +27,8 @@ public class JumpscareStage : SceneBehaviour
     public float shakeStart = 0.07f;
     public float shakeEnd = 0.012f;
     public float rollStart = 6f;
-    public float fovStart = 74f;
-    public float fovEnd = 56f;
+    public float fovStart = 64f;
+    public float fovEnd = 52f;
     /// <summary>Seconds over which the lens punches in from <see cref="fovStart"/> to <see cref="fovEnd"/>.</summary>
     public float punchTime = 0.14f;
 

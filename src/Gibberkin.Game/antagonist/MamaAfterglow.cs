@@ -2,11 +2,13 @@ namespace Gibberkin.Game;
 
 /// <summary>
 /// What Mama leaves when she goes: the glow of her eyes hangs in the dark where her face was and fades
-/// while the lights come back, then the object removes itself. Made by <see cref="MamaIdle.LeaveAfterglow"/>.
+/// while the lights come back, over a last puff of her mist; then the object removes itself. Made by <see cref="MamaIdle.LeaveAfterglow"/>.
 /// </summary>
 public class MamaAfterglow : SceneBehaviour
 {
     public float fadeTime = 1.6f;
+    /// <summary>How long the object stays for its mist to settle, after the glow is gone.</summary>
+    public float lifetime = 5f;
     public Material[] glows = [];
     public Color[] colors = [];
     [NonSerializedField] public float elapsed;
@@ -23,6 +25,6 @@ public class MamaAfterglow : SceneBehaviour
             c.a = colors[i].a * k;
             glows[i].color = c;
         }
-        if (elapsed >= fadeTime) Destroy(gameObject);
+        if (elapsed >= lifetime) Destroy(gameObject);
     }
 }

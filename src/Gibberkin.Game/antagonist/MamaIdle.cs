@@ -27,6 +27,8 @@ public class MamaIdle : SceneBehaviour
     public Renderer? halo1;
     public Renderer? halo2;
     public Light? faceLight;
+    /// <summary>The mist about her feet; a puff of it is left behind with her eyes' glow when she is taken away.</summary>
+    public ParticleSystem? mist;
     public bool kaleidoscope;
     /// <summary>Turn the halos to the main camera (off on the jumpscare's copy, which faces its own camera).</summary>
     public bool faceCamera = true;
@@ -103,6 +105,14 @@ public class MamaIdle : SceneBehaviour
             Renderer r = copy.GetComponent<Renderer>()!;
             glows[i] = r.material!;
             colors[i] = haloColor;
+        }
+        if (mist != null)
+        {
+            GameObject puff = Instantiate(mist!.gameObject, go.transform);
+            puff.transform.position = mist.transform.position;
+            ParticleSystem ps = puff.GetComponent<ParticleSystem>()!;
+            ps.emission.rateOverTime = 0f;
+            ps.Play();
         }
         MamaAfterglow fade = go.AddComponent<MamaAfterglow>();
         fade.glows = glows;

@@ -54,6 +54,9 @@ public class MamaIdleTests
         Material left = glow.GetComponentInChildren<Renderer>()!.sharedMaterial!;
         Assert.True(left.color.r > 0.5f);
         game.Seconds(2f);
+        Assert.True(left.color.a < 0.01f, "the glow has faded");
+        Assert.True(glow.GetComponentInChildren<ParticleSystem>()!.particleCount > 0, "a puff of her mist is left");
+        game.Seconds(3.5f);
         Assert.True(glow == null, "the afterglow removed itself");
         Assert.Null(a.LeaveAfterglow());
         Assert.Empty(game.Errors);
