@@ -134,7 +134,12 @@ public sealed partial class NightRoute
                 Assert.True(_bot.RunAt(() => place.at, () => ended() || quest == null || !quest.gameObject.activeInHierarchy, 8f),
                     "walking to " + place.name + " did nothing");
             }
-            else UseQuestAt(place.name, null, null, place.hold + 5f);
+            else
+            {
+                // Used, it goes away, or stays where it is with its interaction taken away.
+                Interactable it = Thing(place.name);
+                UseQuestAt(place.name, null, () => !it.gameObject.activeSelf || it.currentState == Interactable.State.Hidden, place.hold + 5f);
+            }
         }
         Assert.True(_bot.Until(ended, 60 * 120), "the memory never led on");
         leftAt = Time.time;

@@ -50,7 +50,7 @@ public static class MemoryChristmasAgain
             },
             new("M11_Star", QuestType.LIGHT_CANDLE, "Living room", "Hang Gibberkin's paper star high in the tree", "Hang it",
                 S.TreeBranches, new(0.16f, 0.16f, 0.04f), new(1f, 0.85f, 0.3f), null, "Singing, outside the front door")
-            { hold = 1.5f, glow = true, moment = new("") { light = new Color(1f, 0.85f, 0.4f), lightAt = S.TreeBranches + new Vector3(0f, 0.4f, 0.3f) } },
+            { hold = 1.5f, glow = true, stays = true, moment = new("") { light = new Color(1f, 0.85f, 0.4f), lightAt = S.TreeBranches + new Vector3(0f, 0.4f, 0.3f) } },
             new("M11_Carols", QuestType.BRING_TO_PARTY_POINT, "Foyer", "Open the front door to the carol singers", "",
                 S.InsideTheFrontDoor, new(1.2f, 2f, 1f), new(0.8f, 0.85f, 1f), null, "Mom's camera is on the coffee table")
             {

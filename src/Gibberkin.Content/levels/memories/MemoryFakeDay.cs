@@ -48,7 +48,7 @@ public static class MemoryFakeDay
             },
             new("M9_Play", QuestType.BRING_TO_PARTY_POINT, "Living room", "Play with the toys on the coffee table", "Play",
                 S.CoffeeTable + new Vector3(0.2f, 0.1f, 0f), new(0.3f, 0.25f, 0.25f), new(0.9f, 0.8f, 0.2f), PropModels.Look.Toys,
-                "It's bedtime already. The sun hasn't moved")
+                "It's bedtime already, and the morning hasn't ended")
             {
                 hold = 2f,
                 moment = new("[the ball rolls off the table by itself]")
@@ -58,7 +58,7 @@ public static class MemoryFakeDay
                 },
                 pause = 3.5f,
             },
-            new("M9_Bed", QuestType.GO_TO_BED_FAKE, "Your bedroom", "Go to bed, though it's still light", "Sleep",
+            new("M9_Bed", QuestType.GO_TO_BED_FAKE, "Your bedroom", "Go to bed, though it's still morning", "Sleep",
                 S.YourBed, new(0.8f, 0.14f, 0.9f), new(0.35f, 0.45f, 0.85f), PropModels.Look.Pillow, "", A.CompleteLevel) { hold = 1.5f },
         ])
     { lamp = new Color(1f, 0.9f, 0.6f) };

@@ -19,7 +19,7 @@ internal static class MemorySpots
     /// <summary>The stockings hung over the fireplace.</summary>
     public static readonly Vector3 Stockings = new(4.8f, 1.0f, 5.05f);
     /// <summary>On the living room's coffee table.</summary>
-    public static readonly Vector3 CoffeeTable = new(6.5f, 0.47f, 3.05f);
+    public static readonly Vector3 CoffeeTable = new(6.8f, 0.47f, 3.05f);
     /// <summary>On the living room sofa's seat, its left end.</summary>
     public static readonly Vector3 SofaSeat = new(6.0f, 0.5f, 1.75f);
     /// <summary>On the shelf by the living room's door, at eye height.</summary>
