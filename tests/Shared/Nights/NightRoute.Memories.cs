@@ -54,15 +54,20 @@ public sealed partial class NightRoute
     /// <summary>Metres walked between the tasks of a memory, along the waypoints.</summary>
     public float walked;
 
-    private static int Nearest(Vector3 p)
+    /// <summary>Upstairs, which side of the hallway's walls a point is on: the front rooms, the hallway, the back rooms.</summary>
+    private static int Band(Vector3 p) => p.z < 5.5f ? 0 : p.z < 7f ? 1 : 2;
+
+    /// <summary>The waypoint nearest a point on its floor and, upstairs, on its side of the hallway's walls (a thing on a wall is reached from its own room).</summary>
+    private static int Nearest(Vector3 p, bool banding = true)
     {
         (string name, Vector3 at, bool basement)[] w = Waypoints;
         bool below = p.y < -1f;
+        bool banded = banding && !below && Array.Exists(w, x => !x.basement && Band(x.at) == Band(p));
         int best = -1;
         float bestD = float.MaxValue;
         for (int i = 0; i < w.Length; i++)
         {
-            if (w[i].basement != below) continue;
+            if (w[i].basement != below || (banded && Band(w[i].at) != Band(p))) continue;
             float d = new Vector2(w[i].at.x - p.x, w[i].at.z - p.z).sqrMagnitude;
             if (d < bestD) { bestD = d; best = i; }
         }
@@ -73,7 +78,8 @@ public sealed partial class NightRoute
     private void WalkNear(Vector3 target, bool stopShort = false)
     {
         (string name, Vector3 at, bool basement)[] w = Waypoints;
-        int from = Nearest(RM.fpsController!.transform.position), to = Nearest(target);
+        // A place walked into is reached through whichever wall's doorway is nearest; a thing is reached from its own room.
+        int from = Nearest(RM.fpsController!.transform.position), to = Nearest(target, banding: !stopShort);
         var previous = new int[w.Length];
         Array.Fill(previous, -2);
         var queue = new Queue<int>();

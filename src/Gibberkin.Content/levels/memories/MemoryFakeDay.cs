@@ -40,9 +40,9 @@ public static class MemoryFakeDay
                 S.BathMat, new(0.3f, 0.07f, 0.11f), new(1f, 0.45f, 0.7f), PropModels.Look.Brush, "Look in the mirror over the basin", A.GroomGibberkin)
             { toyLine = "gk_fact" },
             new("M9_Mirror", QuestType.MESS, "Bathroom", "Look in the mirror over the basin", "Look closer",
-                S.WashBasin + new Vector3(-0.1f, 0.6f, 0f), new(0.04f, 0.5f, 0.4f), Glass, null, "The toys on the coffee table want to play")
+                S.WashBasin + new Vector3(-0.12f, 0.7f, 0.1f), new(0.02f, 0.45f, 0.35f), new(0.3f, 0.42f, 0.48f), null, "The toys on the coffee table want to play")
             {
-                hold = 2.5f, glow = true,
+                hold = 2.5f,
                 moment = new("[in the glass, the house is full of colours]") { sound = MemorySounds.Hum, soundAt = S.WashBasin, light = Glass, lightAt = S.WashBasin + new Vector3(0.4f, 0.8f, 0f), cycle = true },
                 pause = 3.5f,
             },
