@@ -150,12 +150,17 @@ public sealed class EffectInputTests
 
         PassUniforms p = SceneRenderer.MakePass(game.Runtime, fx, cam, Vector3.zero);
         Assert.Equal(0.1f, p.ambient.x, 5);
-        Assert.Equal(1f, p.fogColor.w);
-        Assert.Equal(2f, p.fogParams.x);
-        Assert.Equal(30f, p.fogParams.y);
+        // Linear fog: all shows up to the start, nothing from the end on, evenly between.
+        Assert.Equal(1f, SurfaceProgram.FogVisibility(p.fogParams, 1f), 4);
+        Assert.Equal(0.5f, SurfaceProgram.FogVisibility(p.fogParams, 16f), 4);
+        Assert.Equal(0f, SurfaceProgram.FogVisibility(p.fogParams, 31f), 4);
+
+        RenderSettings.fogDensity = 0.1f;
+        RenderSettings.fogMode = FogMode.Exponential;
+        Assert.Equal(MathF.Exp(-0.1f * 7f), SurfaceProgram.FogVisibility(SceneRenderer.MakePass(game.Runtime, fx, cam, Vector3.zero).fogParams, 7f), 4);
         RenderSettings.fogMode = FogMode.ExponentialSquared;
-        Assert.Equal(3f, SceneRenderer.MakePass(game.Runtime, fx, cam, Vector3.zero).fogColor.w);
+        Assert.Equal(MathF.Exp(-0.7f * 0.7f), SurfaceProgram.FogVisibility(SceneRenderer.MakePass(game.Runtime, fx, cam, Vector3.zero).fogParams, 7f), 4);
         RenderSettings.fog = false;
-        Assert.Equal(0f, SceneRenderer.MakePass(game.Runtime, fx, cam, Vector3.zero).fogColor.w);
+        Assert.Equal(1f, SurfaceProgram.FogVisibility(SceneRenderer.MakePass(game.Runtime, fx, cam, Vector3.zero).fogParams, 500f));
     }
 }

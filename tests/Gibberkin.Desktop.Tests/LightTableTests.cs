@@ -43,6 +43,35 @@ public sealed class LightTableTests
     }
 
     [Fact]
+    public void Spot_lights_of_a_draw_go_last_and_none_is_lost()
+    {
+        // The lit programs work the cone out only for the last lights of a draw: a spot light put among the
+        // others would light its whole sphere, one left out would go dark.
+        using var game = GameHarness.Start(_ => { });
+        Light near = AddLight(new Vector3(1, 0, 0), 10);
+        Light torch = AddLight(new Vector3(0, 0, -1), 10, LightType.Spot);
+        Light mid = AddLight(new Vector3(2, 0, 0), 10);
+        Light lamp = AddLight(new Vector3(0, 0, -3), 10, LightType.Spot);
+        Light far = AddLight(new Vector3(4, 0, 0), 10);
+        torch.transform.LookAt(Vector3.zero);
+        lamp.transform.LookAt(Vector3.zero);
+        game.Frame();
+        var table = new LightTable();
+        table.Build(game.Runtime.GetSystem<RenderWorld>().lights, Vector3.zero, Wide());
+
+        Span<int> picked = stackalloc int[LightTable.PerDraw];
+        int n = table.SelectFor(new Bounds(Vector3.zero, Vector3.one), picked);
+        int spots = table.SpotsLast(picked[..n]);
+
+        Assert.Equal(5, n);
+        Assert.Equal(2, spots);
+        var order = new List<Light>();
+        for (int i = 0; i < n; i++) order.Add(table.GetLight(picked[i]));
+        Assert.Equal(new[] { near, mid, far }, order.GetRange(0, 3));
+        Assert.Equal(new[] { torch, lamp }, order.GetRange(3, 2));
+    }
+
+    [Fact]
     public void The_pass_table_keeps_the_lights_nearest_the_view_when_there_are_too_many()
     {
         using var game = GameHarness.Start(_ => { });

@@ -9,7 +9,10 @@ public struct DrawItem
     public bool identityModel;
     public bool doubleSided;
     public uint texture;
-    public int lightStart, lightCount;
+    /// <summary>The draw's lights in the pool, the last <see cref="spotCount"/> of them spot lights.</summary>
+    public int lightStart, lightCount, spotCount;
+    /// <summary>An unlit surface that cannot cut holes (see <see cref="SurfaceVariant.UnlitSolid"/>).</summary>
+    public bool solid;
     /// <summary>Squared distance from the camera to the centre of the bounds.</summary>
     public float distance;
     public int queue;

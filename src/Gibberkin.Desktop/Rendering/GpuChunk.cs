@@ -12,11 +12,13 @@ public sealed unsafe class GpuChunk
     private uint _vao, _vboPos, _vboNormal, _vboUv, _vboColor, _ebo;
     public int vertexCount { get; private set; }
     public int indexCount { get; private set; }
+    /// <summary>Every vertex colour is fully opaque (so its alpha can never cut a hole).</summary>
+    public bool opaqueColors { get; private set; }
 
     public static GpuChunk? Upload(VertexStream s, bool dynamic)
     {
         if (s.vertexCount == 0 || s.indexCount == 0) return null;
-        var c = new GpuChunk { vertexCount = s.vertexCount, indexCount = s.indexCount };
+        var c = new GpuChunk { vertexCount = s.vertexCount, indexCount = s.indexCount, opaqueColors = OpaqueColors(s) };
         c._vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(c._vao);
         fixed (float* p = s.positions) c._vboPos = Rlgl.LoadVertexBuffer(p, s.vertexCount * 12, dynamic);
@@ -34,6 +36,13 @@ public sealed unsafe class GpuChunk
         fixed (ushort* p = s.indices) c._ebo = Rlgl.LoadVertexBufferElement(p, s.indexCount * 2, false);
         Rlgl.DisableVertexArray();
         return c;
+    }
+
+    private static bool OpaqueColors(VertexStream s)
+    {
+        for (int i = 3; i < s.vertexCount * 4; i += 4)
+            if (s.colors[i] != 255) return false;
+        return true;
     }
 
     /// <summary>Replaces positions and normals of a chunk uploaded as dynamic (same vertex count).</summary>

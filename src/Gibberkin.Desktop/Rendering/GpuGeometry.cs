@@ -9,6 +9,17 @@ public sealed class GpuGeometry
     public bool dynamic;
     public int lastUsedFrame;
 
+    /// <summary>Whether every vertex colour of every chunk is fully opaque.</summary>
+    public bool opaqueColors
+    {
+        get
+        {
+            for (int i = 0; i < chunks.Count; i++)
+                if (!chunks[i].opaqueColors) return false;
+            return true;
+        }
+    }
+
     public void Draw()
     {
         for (int i = 0; i < chunks.Count; i++) chunks[i].Draw();

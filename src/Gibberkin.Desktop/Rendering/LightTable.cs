@@ -146,6 +146,26 @@ public sealed class LightTable
         return angle - spread <= halfAngle;
     }
 
+    /// <summary>Whether entry <paramref name="index"/> is a spot light (its cone has to be worked out per pixel).</summary>
+    public bool IsSpot(int index) => _spotHalfAngles[index] > 0f;
+
+    /// <summary>
+    /// Moves the spot lights of a draw's selection behind the others, keeping each group's order, as the lit
+    /// programs expect them; returns how many spot lights there are.
+    /// </summary>
+    public int SpotsLast(Span<int> picked)
+    {
+        Span<int> spots = stackalloc int[Math.Min(picked.Length, PerDraw)];
+        int kept = 0, spotCount = 0;
+        for (int i = 0; i < picked.Length; i++)
+        {
+            if (spotCount < spots.Length && IsSpot(picked[i])) spots[spotCount++] = picked[i];
+            else picked[kept++] = picked[i];
+        }
+        spots[..spotCount].CopyTo(picked[kept..]);
+        return spotCount;
+    }
+
     /// <summary>
     /// Fills <paramref name="result"/> with the entries that reach the box (in occlusion area
     /// <paramref name="area"/>, -1 for none), nearest first beyond the per-draw limit.

@@ -2,13 +2,23 @@ namespace Gibberkin.Desktop;
 
 /// <summary>
 /// The fragment shader of the 3-D view's post passes: edge smoothing, ambient occlusion from the depth buffer and
-/// motion blur by reprojecting each pixel with last frame's camera. Each part is switched by a uniform, so the
-/// pass pays only for what is on.
+/// motion blur by reprojecting each pixel with last frame's camera. Each part is compiled in only when its
+/// define is set (<see cref="Source"/>): the software rasteriser runs both sides of a branch for every pixel,
+/// so a part switched off by a uniform would still cost its full price.
 /// </summary>
 internal static class PostPassShader
 {
-    public const string Fragment = """
-        #version 330
+    public const int Smooth = 1, Occlude = 2, Blur = 4;
+    public const int Combinations = 8;
+
+    /// <summary>The shader with the parts of <paramref name="parts"/> (a set of <see cref="Smooth"/>, <see cref="Occlude"/>, <see cref="Blur"/>).</summary>
+    public static string Source(int parts) => "#version 330\n"
+        + ((parts & Smooth) != 0 ? "#define SMOOTH\n" : "")
+        + ((parts & Occlude) != 0 ? "#define OCCLUDE\n" : "")
+        + ((parts & Blur) != 0 ? "#define BLUR\n" : "")
+        + Fragment;
+
+    private const string Fragment = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
 
@@ -16,7 +26,7 @@ internal static class PostPassShader
         uniform sampler2D depthMap;   // its depth, 0..1
         uniform vec2 resolution;      // of the view, in pixels
         uniform vec2 clip;            // near, far
-        uniform vec4 parts;           // smoothing, occlusion strength, blur strength, occlusion radius in pixels at 1 m
+        uniform vec4 parts;           // unused, occlusion strength, blur strength, occlusion radius in pixels at 1 m
         uniform mat4 toWorld;         // this frame's clip space back to the world
         uniform mat4 lastViewProj;    // last frame's world to clip space
 
@@ -71,7 +81,7 @@ internal static class PostPassShader
         {
             vec2 uv = fragTexCoord;
             vec3 c = fetch(uv);
-            if (parts.z > 0.0)
+        #ifdef BLUR
             {
                 // Where this pixel's point of the world was on screen last frame.
                 float d = texture(depthMap, uv).r;
@@ -91,8 +101,13 @@ internal static class PostPassShader
                     c = acc / 8.0;
                 }
             }
-            if (parts.x > 0.0) c = smoothEdges(uv, c);
-            if (parts.y > 0.0) c *= occlusion(uv, linearDepth(uv));
+        #endif
+        #ifdef SMOOTH
+            c = smoothEdges(uv, c);
+        #endif
+        #ifdef OCCLUDE
+            c *= occlusion(uv, linearDepth(uv));
+        #endif
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -19,8 +19,9 @@ public struct PostPassSettings
 /// <summary>
 /// Anti-aliasing, ambient occlusion and motion blur of the 3-D view. When any is on the cameras draw into a
 /// target of this pass's own (colour and a depth texture) and one full-screen pass copies it to the frame
-/// through <see cref="PostPassShader"/>; when all are off nothing of this runs and the cameras draw straight into
-/// the frame. Blur needs last frame's camera, which <see cref="Remember"/> keeps.
+/// through <see cref="PostPassShader"/>, built with only the parts this frame needs (a still camera needs no
+/// blur); when all are off nothing of this runs and the cameras draw straight into the frame. Blur needs last
+/// frame's camera, which <see cref="Remember"/> keeps.
 /// </summary>
 public sealed unsafe class ScenePostPass : IDisposable
 {
@@ -29,9 +30,35 @@ public sealed unsafe class ScenePostPass : IDisposable
     /// <summary>Occlusion sample ring, in pixels at 1 m, for a 720-line view.</summary>
     private const float OcclusionRadius720 = 26f;
 
-    private readonly Shader _shader;
+    /// <summary>One build of the shader, for one set of parts, with its uniform locations.</summary>
+    private sealed class Program
+    {
+        public readonly Shader shader;
+        public readonly bool valid;
+        public readonly int resolution, clip, parts, toWorld, lastViewProj, depthMap;
+
+        public Program(int parts)
+        {
+            shader = Raylib.LoadShaderFromMemory((string?)null, PostPassShader.Source(parts));
+            valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+            if (!valid) return;
+            resolution = Raylib.GetShaderLocation(shader, "resolution");
+            clip = Raylib.GetShaderLocation(shader, "clip");
+            this.parts = Raylib.GetShaderLocation(shader, "parts");
+            toWorld = Raylib.GetShaderLocation(shader, "toWorld");
+            lastViewProj = Raylib.GetShaderLocation(shader, "lastViewProj");
+            depthMap = Raylib.GetShaderLocation(shader, "depthMap");
+        }
+
+        public void Unload()
+        {
+            if (valid) Raylib.UnloadShader(shader);
+        }
+    }
+
+    /// <summary>Builds by set of parts, made when first needed; a build that failed is kept so it is not tried again.</summary>
+    private readonly Program?[] _programs = new Program?[PostPassShader.Combinations];
     private readonly bool _valid;
-    private readonly int _resolution, _clip, _parts, _toWorld, _lastViewProjLoc, _depthMap;
     private uint _fbo, _color, _depth;
     private int _width, _height;
     private Matrix4x4 _lastViewProj;
@@ -39,22 +66,30 @@ public sealed unsafe class ScenePostPass : IDisposable
 
     public ScenePostPass()
     {
-        _shader = Raylib.LoadShaderFromMemory((string?)null, PostPassShader.Fragment);
-        _valid = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
-        if (!_valid)
-        {
-            Log.Error("The post-pass shader did not compile; anti-aliasing, ambient occlusion and motion blur are off");
-            return;
-        }
-        _resolution = Raylib.GetShaderLocation(_shader, "resolution");
-        _clip = Raylib.GetShaderLocation(_shader, "clip");
-        _parts = Raylib.GetShaderLocation(_shader, "parts");
-        _toWorld = Raylib.GetShaderLocation(_shader, "toWorld");
-        _lastViewProjLoc = Raylib.GetShaderLocation(_shader, "lastViewProj");
-        _depthMap = Raylib.GetShaderLocation(_shader, "depthMap");
+        // The plain copy is the fallback of every other build, so without it the pass cannot run at all.
+        _valid = ProgramFor(0) is not null;
+        if (!_valid) Log.Error("The post-pass shader did not compile; anti-aliasing, ambient occlusion and motion blur are off");
     }
 
     public bool valid => _valid;
+
+    /// <summary>The parts a frame runs: blur only when the camera moved, occlusion only with a perspective camera.</summary>
+    public static int PartsFor(in PostPassSettings s, in ScreenView view, bool blurWanted)
+        => (s.smoothing ? PostPassShader.Smooth : 0)
+           | (s.occlusion > 0f && view.valid ? PostPassShader.Occlude : 0)
+           | (blurWanted ? PostPassShader.Blur : 0);
+
+    private Program? ProgramFor(int parts)
+    {
+        Program? p = _programs[parts];
+        if (p is null)
+        {
+            p = _programs[parts] = new Program(parts);
+            if (!p.valid && parts != 0)
+                Log.Error($"The post-pass shader for parts {parts} did not compile; the view is copied without them");
+        }
+        return p.valid ? p : null;
+    }
 
     /// <summary>The framebuffer the cameras draw into when the pass runs, made or remade at the size.</summary>
     public uint Target(int width, int height)
@@ -91,18 +126,25 @@ public sealed unsafe class ScenePostPass : IDisposable
     {
         if (_fbo == 0) return;
         bool blur = s.blur > 0f && view.valid && _haveLast && Moved(view.viewProj, _lastViewProj);
-        Raylib.BeginShaderMode(_shader);
-        SetVec2(_resolution, _width, _height);
-        SetVec2(_clip, view.near, view.far);
+        int parts = PartsFor(s, view, blur);
+        Program? p = ProgramFor(parts) ?? ProgramFor(0);
+        if (p is null) return;
+        Shader shader = p.shader;
+        Raylib.BeginShaderMode(shader);
+        SetVec2(shader, p.resolution, _width, _height);
+        SetVec2(shader, p.clip, view.near, view.far);
         float radius = OcclusionRadius720 * _height / 720f * view.focalScale;
-        SetVec4(_parts, s.smoothing ? 1f : 0f, view.valid ? s.occlusion : 0f, blur ? s.blur : 0f, radius);
-        if (view.valid)
+        SetVec4(shader, p.parts, 0f, view.valid ? s.occlusion : 0f, blur ? s.blur : 0f, radius);
+        if (view.valid && (parts & PostPassShader.Blur) != 0)
         {
-            Raylib.SetShaderValueMatrix(_shader, _toWorld, ViewMath.ToGl(view.viewProj.inverse));
-            Raylib.SetShaderValueMatrix(_shader, _lastViewProjLoc, ViewMath.ToGl(_lastViewProj));
+            Raylib.SetShaderValueMatrix(shader, p.toWorld, ViewMath.ToGl(view.viewProj.inverse));
+            Raylib.SetShaderValueMatrix(shader, p.lastViewProj, ViewMath.ToGl(_lastViewProj));
         }
-        var depthTexture = new Raylib_cs.Texture2D { Id = _depth, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        Raylib.SetShaderValueTexture(_shader, _depthMap, depthTexture);
+        if (p.depthMap >= 0)
+        {
+            var depthTexture = new Raylib_cs.Texture2D { Id = _depth, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            Raylib.SetShaderValueTexture(shader, p.depthMap, depthTexture);
+        }
         var colorTexture = new Raylib_cs.Texture2D { Id = _color, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.DrawTexturePro(colorTexture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, outWidth, outHeight),
             NumVector2.Zero, 0f, new RlColor(255, 255, 255, 255));
@@ -127,18 +169,18 @@ public sealed unsafe class ScenePostPass : IDisposable
         if (view.valid) _lastViewProj = view.viewProj;
     }
 
-    private void SetVec2(int loc, float x, float y)
+    private static void SetVec2(Shader shader, int loc, float x, float y)
     {
         if (loc < 0) return;
         float* f = stackalloc float[2] { x, y };
-        Raylib.SetShaderValue(_shader, loc, f, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, loc, f, ShaderUniformDataType.Vec2);
     }
 
-    private void SetVec4(int loc, float x, float y, float z, float w)
+    private static void SetVec4(Shader shader, int loc, float x, float y, float z, float w)
     {
         if (loc < 0) return;
         float* f = stackalloc float[4] { x, y, z, w };
-        Raylib.SetShaderValue(_shader, loc, f, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, loc, f, ShaderUniformDataType.Vec4);
     }
 
     private void Release()
@@ -153,7 +195,11 @@ public sealed unsafe class ScenePostPass : IDisposable
     public void Dispose()
     {
         Release();
-        if (_valid) Raylib.UnloadShader(_shader);
+        for (int i = 0; i < _programs.Length; i++)
+        {
+            _programs[i]?.Unload();
+            _programs[i] = null;
+        }
     }
 }
 

@@ -23,9 +23,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
 
-    /// <summary>Lit and cut-out programs by light count, then the unlit one.</summary>
-    private readonly SurfaceProgram[] _lit, _cutout;
-    private readonly SurfaceProgram _unlit;
+    /// <summary>Lit and cut-out programs by light count and spot count (made when first needed), then the unlit ones.</summary>
+    private readonly SurfaceProgram?[,] _lit, _cutout;
+    private readonly SurfaceProgram _unlit, _unlitSolid;
     private readonly SurfaceProgram _depthOnly;
 
     private readonly GeometryCache _geometry = new();
@@ -54,14 +54,16 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _lit = new SurfaceProgram[LightTable.PerDraw + 1];
-        _cutout = new SurfaceProgram[LightTable.PerDraw + 1];
+        _lit = new SurfaceProgram?[LightTable.PerDraw + 1, LightTable.PerDraw + 1];
+        _cutout = new SurfaceProgram?[LightTable.PerDraw + 1, LightTable.PerDraw + 1];
+        // Spot lights are rare (the torch); the programs without one are made up front.
         for (int n = 0; n <= LightTable.PerDraw; n++)
         {
-            _lit[n] = new SurfaceProgram(SurfaceVariant.Lit, n);
-            _cutout[n] = new SurfaceProgram(SurfaceVariant.LitCutout, n);
+            _lit[n, 0] = new SurfaceProgram(SurfaceVariant.Lit, n);
+            _cutout[n, 0] = new SurfaceProgram(SurfaceVariant.LitCutout, n);
         }
         _unlit = new SurfaceProgram(SurfaceVariant.Unlit);
+        _unlitSolid = new SurfaceProgram(SurfaceVariant.UnlitSolid);
         _depthOnly = new SurfaceProgram(SurfaceVariant.DepthOnly);
     }
 
@@ -152,10 +154,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
-        DepthPrepass(_opaque, viewProj);
+        bool depthLaid = DepthPrepass(_opaque, viewProj);
         // The software rasteriser starts laying down depth on its threads while this one sends the lit pass.
         GlFlush.Flush();
-        DrawList(_opaque, viewProj, pass);
+        DrawList(_opaque, viewProj, pass, depthLaid: depthLaid);
+        Rlgl.EnableDepthMask();
         if (_blended.Count > 0)
         {
             Rlgl.EnableColorBlend();
@@ -230,14 +233,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         RenderSettingsState rs = runtime.GetSystem<RenderSettingsState>();
         Color a = rs.ambientLight * rs.ambientIntensity;
-        float mode = !rs.fog ? 0f : rs.fogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
         return new PassUniforms
         {
             ambient = new Vector3(a.r, a.g, a.b),
             viewPosition = eye,
             exposure = EffectInputs.Exposure(cam, fx),
-            fogColor = new Vector4(rs.fogColor.r, rs.fogColor.g, rs.fogColor.b, mode),
-            fogParams = new Vector3(rs.fogStartDistance, rs.fogEndDistance, MathF.Max(0f, rs.fogDensity)),
+            fogColor = new Vector3(rs.fogColor.r, rs.fogColor.g, rs.fogColor.b),
+            fogParams = SurfaceProgram.FogTerms(rs.fog, rs.fogMode, rs.fogStartDistance, rs.fogEndDistance, rs.fogDensity),
         };
     }
 
@@ -294,6 +296,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         MaterialState ms = MaterialState.Of(mat);
         if (_lightPoolUsed + LightTable.PerDraw > _lightPool.Length) Array.Resize(ref _lightPool, _lightPool.Length * 2);
         int count = ms.variant == SurfaceVariant.Unlit ? 0 : _lights.SelectFor(bounds, _lightPool.AsSpan(_lightPoolUsed, LightTable.PerDraw), area);
+        int spots = count == 0 ? 0 : _lights.SpotsLast(_lightPool.AsSpan(_lightPoolUsed, count));
+        bool solid = ms.variant == SurfaceVariant.Unlit && !ms.transparent && ms.uniforms.color.w >= 1f
+            && g.opaqueColors && _textures.IsOpaque(ms.texture);
         var item = new DrawItem
         {
             geometry = g,
@@ -304,6 +309,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             texture = _textures.Get(ms.texture),
             lightStart = _lightPoolUsed,
             lightCount = count,
+            spotCount = spots,
+            solid = solid,
             distance = (bounds.center - eye).sqrMagnitude,
             queue = mat.renderQueue * 1024 + sortingOrder,
             highlight = highlight,
@@ -318,9 +325,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Lays down the depth of the opaque surfaces first, so the lit pass shades every pixel once
     /// (cut-out surfaces are left to the lit pass, as their holes are only known there).
     /// </summary>
-    private void DepthPrepass(List<DrawItem> items, in Matrix4x4 viewProj)
+    private bool DepthPrepass(List<DrawItem> items, in Matrix4x4 viewProj)
     {
-        if (!_depthOnly.valid) return;
+        if (!_depthOnly.valid) return false;
         Rlgl.ColorMask(false, false, false, false);
         _depthOnly.Bind();
         Matrix4x4 identity = Matrix4x4.identity;
@@ -328,7 +335,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             DrawItem d = items[i];
-            if (d.material.variant == SurfaceVariant.LitCutout || d.material.variant == SurfaceVariant.Unlit) continue;
+            if (!InPrepass(d)) continue;
             if (d.identityModel) _depthOnly.SetTransform(viewProj, identity, identity);
             else _depthOnly.SetTransform(viewProj * d.model, d.model, identity);
             if (d.doubleSided == culling)
@@ -341,17 +348,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         if (!culling) Rlgl.EnableBackfaceCulling();
         Rlgl.ColorMask(true, true, true, true);
+        return true;
     }
 
-    private SurfaceProgram ProgramFor(SurfaceVariant variant, int lights) => variant switch
+    /// <summary>Whether the depth pre-pass has already written this draw's depth (so the lit pass need not).</summary>
+    private static bool InPrepass(in DrawItem d) => d.material.variant == SurfaceVariant.Lit && !d.material.transparent;
+
+    private SurfaceProgram ProgramFor(in DrawItem d) => d.material.variant switch
     {
-        SurfaceVariant.Lit => _lit[lights],
-        SurfaceVariant.LitCutout => _cutout[lights],
-        _ => _unlit,
+        SurfaceVariant.Lit => LitProgram(_lit, SurfaceVariant.Lit, d.lightCount, d.spotCount),
+        SurfaceVariant.LitCutout => LitProgram(_cutout, SurfaceVariant.LitCutout, d.lightCount, d.spotCount),
+        _ => d.solid ? _unlitSolid : _unlit,
     };
 
-    private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass, float highlightAlpha = -1f)
+    private static SurfaceProgram LitProgram(SurfaceProgram?[,] programs, SurfaceVariant variant, int lights, int spots)
+        => programs[lights, spots] ??= new SurfaceProgram(variant, lights, spots);
+
+    private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass, float highlightAlpha = -1f, bool depthLaid = false)
     {
+        int depthWrites = -1;
         SurfaceProgram? current = null;
         uint boundTexture = uint.MaxValue;
         bool culling = true;
@@ -360,8 +375,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             DrawItem d = items[i];
-            SurfaceProgram p = ProgramFor(d.material.variant, d.lightCount);
+            SurfaceProgram p = ProgramFor(d);
             if (!p.valid) continue;
+            if (depthLaid)
+            {
+                int want = InPrepass(d) ? 0 : 1;
+                if (want != depthWrites)
+                {
+                    depthWrites = want;
+                    if (want == 1) Rlgl.EnableDepthMask();
+                    else Rlgl.DisableDepthMask();
+                }
+            }
             if (!ReferenceEquals(p, current))
             {
                 current = p;
@@ -417,9 +442,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _geometry.UnloadAll();
         _textures.UnloadAll();
         _particles.Unload();
-        foreach (SurfaceProgram p in _lit) p.Unload();
-        foreach (SurfaceProgram p in _cutout) p.Unload();
+        foreach (SurfaceProgram? p in _lit) p?.Unload();
+        foreach (SurfaceProgram? p in _cutout) p?.Unload();
         _unlit.Unload();
+        _unlitSolid.Unload();
         _depthOnly.Unload();
     }
 }

@@ -36,14 +36,16 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// The surface shader. Each lit program is built for a fixed number of lights (LIGHT_COUNT), so the
-    /// light loop unrolls and every light is read straight from its own uniforms: on the software
-    /// rasteriser an indexed or variable-length loop costs several times as much per pixel. Per light:
-    /// position (or the direction towards a directional light) and 1 for a point/spot or 0 for a
-    /// directional light; colour times intensity and the cosine of the inner cone; the direction it
-    /// shines and the cosine of the outer cone; 1/range² (0 for a directional light). Directional,
-    /// point and spot lights share one branch-free path. The lit colour is multiplied by the camera's
-    /// exposure and put through a filmic tone curve; fog is mixed in last.
+    /// The surface shader. Each lit program is built for a fixed number of lights (LIGHT_COUNT), the last
+    /// SPOT_COUNT of them spot lights, so the light loops unroll and every light is read straight from its own
+    /// uniforms: on the software rasteriser an indexed or variable-length loop costs several times as much per
+    /// pixel, and both sides of a branch are paid for, so the cone is worked out only for the lights that have
+    /// one. Per light: position (or the direction towards a directional light) and 1 for a point/spot or 0 for
+    /// a directional light; colour times intensity and the cosine of the inner cone; the direction it shines
+    /// and the cosine of the outer cone; 1/range² (0 for a directional light). The lit colour is multiplied by
+    /// the camera's exposure and put through a filmic tone curve; fog is mixed in last, as
+    /// clamp(fogParams.x + fogParams.y·dist) · 2^(fogParams.z·dist + fogParams.w·dist²), which covers no fog,
+    /// linear, exponential and squared exponential fog without a branch (see <see cref="SurfaceProgram.FogTerms"/>).
     /// </summary>
     public const string SurfaceFragment = """
         in vec3 fragPosition;
@@ -58,8 +60,8 @@ public static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform float exposure;
-        uniform vec4 fogColor;   // rgb, a = mode: 0 none, 1 linear, 2 exponential, 3 exponential squared
-        uniform vec3 fogParams;  // start, end, density
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
 
         #if LIGHT_COUNT > 0
         uniform vec4 lightPos[LIGHT_COUNT];
@@ -75,14 +77,20 @@ public static class ShaderSources
             return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
         }
 
-        float fogVisibility(float dist)
+        #if LIGHT_COUNT > 0
+        // How much of light i falls on a surface facing n: the falloff to its range over the square of the
+        // distance, times the cosine of the angle of incidence. d is the way to the light, invDist 1/|d|.
+        float falloff(int i, vec3 n, out vec3 d, out float invDist)
         {
-            int mode = int(fogColor.a + 0.5);
-            if (mode == 1) return clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 1e-4), 0.0, 1.0);
-            if (mode == 2) return exp(-fogParams.z * dist);
-            if (mode == 3) { float d = fogParams.z * dist; return exp(-d * d); }
-            return 1.0;
+            vec4 pr = lightPos[i];
+            d = pr.xyz - fragPosition * pr.w;
+            float d2 = max(dot(d, d), 1e-4);
+            invDist = inversesqrt(d2);
+            float r2 = d2 * lightInvRange2[i];
+            float edge = max(1.0 - r2 * r2, 0.0);
+            return edge * edge * max(dot(n, d), 0.0) * invDist / (1.0 + 8.0 * r2);
         }
+        #endif
 
         void main()
         {
@@ -101,24 +109,25 @@ public static class ShaderSources
         #if LIGHT_COUNT > 0
             vec3 n = normalize(fragNormal);
             if (gl_FrontFacing) n = -n; // our front faces wind clockwise on screen, which GL calls back faces (see ViewMath)
-            for (int i = 0; i < LIGHT_COUNT; i++)
+            vec3 d;
+            float invDist;
+            for (int i = 0; i < LIGHT_COUNT - SPOT_COUNT; i++)
+                light += lightColor[i].rgb * falloff(i, n, d, invDist);
+        #if SPOT_COUNT > 0
+            for (int i = LIGHT_COUNT - SPOT_COUNT; i < LIGHT_COUNT; i++)
             {
-                vec4 pr = lightPos[i];
+                float k = falloff(i, n, d, invDist);
                 vec4 dr = lightDir[i];
-                vec3 d = pr.xyz - fragPosition * pr.w;
-                float d2 = max(dot(d, d), 1e-4);
-                vec3 l = d * inversesqrt(d2);
-                float r2 = d2 * lightInvRange2[i];
-                float edge = clamp(1.0 - r2 * r2, 0.0, 1.0);
-                float att = edge * edge / (1.0 + 8.0 * r2);
-                att *= smoothstep(dr.w, lightColor[i].w, dot(-l, dr.xyz));
-                light += lightColor[i].rgb * (att * max(dot(n, l), 0.0));
+                k *= smoothstep(dr.w, lightColor[i].w, -dot(d, dr.xyz) * invDist);
+                light += lightColor[i].rgb * k;
             }
+        #endif
         #endif
             vec3 color = toneMap((albedo.rgb * light + emission) * exposure);
         #endif
-            float vis = fogVisibility(length(fragPosition - viewPos));
-            finalColor = vec4(mix(fogColor.rgb, color, vis), albedo.a);
+            float dist = length(fragPosition - viewPos);
+            float vis = clamp(fogParams.x + fogParams.y * dist, 0.0, 1.0) * exp2(dist * (fogParams.z + fogParams.w * dist));
+            finalColor = vec4(mix(fogColor, color, vis), albedo.a);
         }
         """;
 

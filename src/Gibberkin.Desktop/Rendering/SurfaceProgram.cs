@@ -2,7 +2,11 @@ using Raylib_cs;
 
 namespace Gibberkin.Desktop;
 
-public enum SurfaceVariant { Lit = 0, LitCutout = 1, Unlit = 2, DepthOnly = 3 }
+/// <summary>
+/// Shading paths of the surface shader. <see cref="UnlitSolid"/> is the unlit path for a surface that cannot have
+/// holes (opaque material, opaque image): it throws no pixel away, so the rasteriser can test depth before shading.
+/// </summary>
+public enum SurfaceVariant { Lit = 0, LitCutout = 1, Unlit = 2, DepthOnly = 3, UnlitSolid = 4 }
 
 /// <summary>One compiled variant of the surface shader (a lit one for a fixed number of lights) with its uniform locations.</summary>
 public sealed unsafe class SurfaceProgram
@@ -10,6 +14,8 @@ public sealed unsafe class SurfaceProgram
     public readonly SurfaceVariant variant;
     /// <summary>Lights this program is built for (always 0 for the unlit and depth-only ones).</summary>
     public readonly int lightCount;
+    /// <summary>How many of those lights (the last ones) are spot lights.</summary>
+    public readonly int spotCount;
     public readonly Shader shader;
     public readonly bool valid;
     private readonly int _mvp, _model, _normal, _uv, _base, _emission, _cutoff, _ambient, _viewPos, _exposure, _fogColor, _fogParams;
@@ -22,20 +28,23 @@ public sealed unsafe class SurfaceProgram
     /// <summary>Stamp of the camera pass whose frame uniforms were last uploaded to this program.</summary>
     public int uploadedPass = -1;
 
-    public SurfaceProgram(SurfaceVariant variant, int lightCount = 0)
+    public SurfaceProgram(SurfaceVariant variant, int lightCount = 0, int spotCount = 0)
     {
         this.variant = variant;
         this.lightCount = variant is SurfaceVariant.Lit or SurfaceVariant.LitCutout ? Math.Clamp(lightCount, 0, ShaderSources.MaxLightsPerDraw) : 0;
+        this.spotCount = Math.Clamp(spotCount, 0, this.lightCount);
         string header = "#version 330\n"
             + $"#define LIGHT_COUNT {this.lightCount}\n"
+            + $"#define SPOT_COUNT {this.spotCount}\n"
             + (variant == SurfaceVariant.LitCutout ? "#define CUTOUT\n" : "")
             + (variant == SurfaceVariant.Unlit ? "#define UNLIT\n#define CUTOUT\n" : "")
+            + (variant == SurfaceVariant.UnlitSolid ? "#define UNLIT\n" : "")
             + (variant == SurfaceVariant.DepthOnly ? "#define DEPTH_ONLY\n" : "");
         shader = Raylib.LoadShaderFromMemory(ShaderSources.SurfaceVertex, header + ShaderSources.SurfaceFragment);
         valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!valid)
         {
-            Log.Error($"The {variant} surface shader for {this.lightCount} lights did not compile; surfaces drawn with it are skipped");
+            Log.Error($"The {variant} surface shader for {this.lightCount} lights ({this.spotCount} spots) did not compile; surfaces drawn with it are skipped");
             return;
         }
         _mvp = Loc("mvp");
@@ -75,8 +84,8 @@ public sealed unsafe class SurfaceProgram
         SetVec3(_ambient, p.ambient);
         SetVec3(_viewPos, p.viewPosition);
         SetFloat(_exposure, p.exposure);
-        SetVec4(_fogColor, p.fogColor);
-        SetVec3(_fogParams, p.fogParams);
+        SetVec3(_fogColor, p.fogColor);
+        SetVec4(_fogParams, p.fogParams);
     }
 
     public void SetTransform(in Matrix4x4 mvp, in Matrix4x4 model, in Matrix4x4 normal)
@@ -116,6 +125,28 @@ public sealed unsafe class SurfaceProgram
         fixed (float* p = _range) Rlgl.SetUniform(_lightRange, p, (int)ShaderUniformDataType.Float, n);
     }
 
+    /// <summary>
+    /// The four terms of the shader's fog: how much of a surface shows through the fog at a distance d is
+    /// clamp(x + y·d, 0, 1) · 2^(z·d + w·d²). Linear fog uses the clamp, exponential fog z, squared
+    /// exponential fog w; no fog leaves 1.
+    /// </summary>
+    public static Vector4 FogTerms(bool fog, FogMode mode, float start, float end, float density)
+    {
+        if (!fog) return new Vector4(1f, 0f, 0f, 0f);
+        const float Log2E = 1.4426950f;
+        float k = MathF.Max(0f, density);
+        return mode switch
+        {
+            FogMode.Linear => new Vector4(end / MathF.Max(end - start, 1e-4f), -1f / MathF.Max(end - start, 1e-4f), 0f, 0f),
+            FogMode.Exponential => new Vector4(1f, 0f, -k * Log2E, 0f),
+            _ => new Vector4(1f, 0f, 0f, -k * k * Log2E),
+        };
+    }
+
+    /// <summary>What the shader makes of <paramref name="terms"/> at distance <paramref name="d"/> (1: no fog at all).</summary>
+    public static float FogVisibility(Vector4 terms, float d)
+        => Mathf.Clamp01(terms.x + terms.y * d) * MathF.Pow(2f, d * (terms.z + terms.w * d));
+
     private static void SetFloat(int loc, float v)
     {
         if (loc < 0) return;
@@ -149,8 +180,9 @@ public struct PassUniforms
     public Vector3 viewPosition;
     /// <summary>Multiplier of lit colour from the camera's profile exposure, 1 without one.</summary>
     public float exposure;
-    public Vector4 fogColor;
-    public Vector3 fogParams;
+    public Vector3 fogColor;
+    /// <summary>The fog's terms as the shader reads them (<see cref="SurfaceProgram.FogTerms"/>).</summary>
+    public Vector4 fogParams;
 }
 
 /// <summary>A material as the shader sees it.</summary>

@@ -26,6 +26,9 @@ public sealed unsafe class TextureCache
         public RenderTexture2D target;
         public bool isTarget;
         public int lastUsedFrame;
+        /// <summary>Version of the image <see cref="opaque"/> was worked out for.</summary>
+        public int opaqueVersion = int.MinValue;
+        public bool opaque;
     }
 
     private const int EvictAfterFrames = 600;
@@ -62,6 +65,29 @@ public sealed unsafe class TextureCache
             default:
                 return white;
         }
+    }
+
+    /// <summary>
+    /// Whether every texel of the image is fully opaque, so a surface showing it never needs to throw pixels away
+    /// (worked out once per version of the image; camera and video pictures count as not known, so not opaque).
+    /// </summary>
+    public bool IsOpaque(PlatformTexture? texture)
+    {
+        if (texture is null) return true;
+        if (texture is not Texture2D t) return false;
+        Entry e = EntryOf(t);
+        if (e.opaqueVersion == t.version) return e.opaque;
+        e.opaqueVersion = t.version;
+        e.opaque = AllOpaque(t.pixels, t.width * t.height);
+        return e.opaque;
+    }
+
+    private static bool AllOpaque(byte[] rgba, int texels)
+    {
+        if (rgba.Length < texels * 4) return false;
+        for (int i = 3; i < texels * 4; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>The framebuffer a camera draws into for this render texture, made or resized as needed.</summary>
