@@ -109,4 +109,23 @@ public class AudioPlayPoolTests
         Assert.False(AudioController.IsPlaying("hum"));
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void A_muffled_forgotten_play_is_reused_with_its_filter_switched_off()
+    {
+        using GameHarness game = Start();
+        var window = new GameObject("window");
+        AudioController.PlayAndForget("blip", window.transform);
+        AudioObject play = _last!;
+        AudioLowPassFilter muffle = play.gameObject.AddComponent<AudioLowPassFilter>();
+        Assert.Same(muffle, play.audioSource.lowPass);
+        game.Seconds(0.2f);
+
+        AudioController.PlayAndForget("blip", window.transform);
+        Assert.Same(play, _last);
+        Assert.False(muffle.enabled);
+        Assert.Null(play.audioSource.lowPass); // heard unfiltered
+        muffle.enabled = true;
+        Assert.Same(muffle, play.audioSource.lowPass);
+    }
 }
