@@ -103,7 +103,7 @@ internal static class MemorySpots
     /// <summary>The locked room's floor in front of its old chair.</summary>
     public static readonly Vector3 BeforeTheOldChair = new(8.0f, F + 0.03f, 6.2f);
     /// <summary>High in the Christmas tree's branches, on the room's side.</summary>
-    public static readonly Vector3 TreeBranches = HouseLights.TreeFoot + new Vector3(0.5f, 1.45f, 0.1f);
+    public static readonly Vector3 TreeBranches = HouseLights.TreeFoot + new Vector3(0.5f, 1.45f, 0.4f);
     /// <summary>Just inside the front door (walked into).</summary>
     public static readonly Vector3 InsideTheFrontDoor = new(1.75f, 1f, 0.9f);
 }
