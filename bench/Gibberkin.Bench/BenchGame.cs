@@ -16,6 +16,21 @@ public static class BenchGame
     }
 
     /// <summary>
+    /// Boots the game into <paramref name="level"/> as the command line's level option does, from the save that
+    /// <paramref name="save"/> writes, with Mama's random numbers from <paramref name="seed"/> when one is given.
+    /// The level is built over the next frames.
+    /// </summary>
+    public static GameHarness Boot(LevelEnum level, Action? save = null, int? seed = null)
+    {
+        GameHarness game = seed is int s ? GameHarness.Empty(new RuntimeOptions { inMemoryPreferences = true, randomSeed = s }) : GameHarness.Empty();
+        ContentRegistry.Register(game.Runtime);
+        save?.Invoke();
+        game.Runtime.AddSystem(new LaunchOptions { level = level.ToString() });
+        game.Runtime.scenes.Load(ContentRegistry.BootScene, LoadSceneMode.Single);
+        return game;
+    }
+
+    /// <summary>
     /// Boots the game straight into <paramref name="level"/>, as the command line's level option does, and plays
     /// until it is playable: built, loaded and its title card gone.
     /// </summary>

@@ -30,14 +30,15 @@ public sealed class BasementWindowSoundTests(ITestOutputHelper output)
         Assert.True(BasementMinute.Begin(window.Until), "Mama never arrived");
         MamaSoundBed bed = EngineObject.FindObjectOfType<MamaSoundBed>()!;
         float start = Time.unscaledTime;
-        int look = 0;
+        int look = 0, frames = 0;
         output.WriteLine($"playing from {DateTime.Now:HH:mm:ss.fff}");
         while (Time.unscaledTime - start < Math.Min(seconds, 60f))
         {
             BasementMinute.LookRound(Time.unscaledTime - start, ref look);
             window.Frame();
+            frames++;
         }
-        output.WriteLine($"played {Time.unscaledTime - start:F1} s until {DateTime.Now:HH:mm:ss.fff}; her steps {bed.stepsPlayed}");
+        output.WriteLine($"played {Time.unscaledTime - start:F1} s until {DateTime.Now:HH:mm:ss.fff}; {frames} frames; her steps {bed.stepsPlayed}");
         Assert.True(bed.stepsPlayed > 0, "her steps never played");
         Assert.Empty(window.errors);
     }

@@ -7,13 +7,14 @@ namespace Gibberkin.Bench.Steady;
 /// <summary>
 /// Managed allocation of steady play: night 4 in the real house with the toy carried and talking (it never runs
 /// out of lines) and Mama patrolling her nodes, the player pacing the hallway; a few thousand frames lit, then as
-/// many in the dark. Reports bytes a frame, collections and how many of the frames had the toy talking.
+/// many in the dark, each after a minute's warm-up. Reports bytes a frame, collections and how many of the frames had the toy talking.
 /// </summary>
 public sealed class SteadyPlayBench : IBenchSuite
 {
     public string Name => "steady";
 
     private const int Frames = 6000;
+    private const int WarmUpFrames = 3600;
 
     public void Run(string[] args)
     {
@@ -51,6 +52,9 @@ public sealed class SteadyPlayBench : IBenchSuite
     {
         RM.lightsController!.lightsOn = lightsOn;
         Measure.WarmUp(frame, 300);
+        // A minute of play more, with Mama moving between nodes, so the pools of plays and sequences reach the size
+        // this play needs before the count starts.
+        for (int i = 0; i < WarmUpFrames; i++) frame();
         int talking = 0;
         var states = new int[4];
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
@@ -63,6 +67,6 @@ public sealed class SteadyPlayBench : IBenchSuite
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what,-5} {Frames} frames: {bytes / (double)Frames,8:F1} B a frame, collections {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}, toy talking in {talking} frames, Mama patrol/travel {states[(int)MamaState.PATROL]}/{states[(int)MamaState.TRAVEL]}, voices {Runtime.Current.GetSystem<AudioMixer>().VoiceCount}"));
+            $"{what,-5} {Frames} frames: {bytes / (double)Frames,8:F1} B a frame ({bytes} B in all), collections {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}, toy talking in {talking} frames, Mama patrol/travel {states[(int)MamaState.PATROL]}/{states[(int)MamaState.TRAVEL]}, voices {Runtime.Current.GetSystem<AudioMixer>().VoiceCount}"));
     }
 }

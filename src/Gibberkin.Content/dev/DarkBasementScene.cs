@@ -14,7 +14,8 @@ public static class DarkBasementScene
 {
     public const string Lit = "dark_basement";
     public const string Unlit = "dark_basement_unlit";
-    public const float FullIntensity = 0.3f, FullRange = 22f, FullAngle = 75f;
+    public const float FullIntensity = 0.3f, FullAngle = 75f;
+    public static readonly float FullRange = FlashlightRig.RangeRange.y;
 
     public static void Register(SceneCatalog catalog)
     {
@@ -44,6 +45,8 @@ public static class DarkBasementScene
         l.range = FullRange;
         l.spotAngle = FullAngle;
         l.innerSpotAngle = 12f;
+        beam.AddComponent<BeamEdge>();
+        beam.AddComponent<BeamDust>().beam = l;
     }
 
     /// <summary>Sends the dev walker away and keeps the house's lamps out, as an outage leaves them.</summary>

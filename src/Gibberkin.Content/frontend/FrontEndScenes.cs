@@ -62,8 +62,6 @@ internal static class FrontEndScenes
     private static void BuildBrightness(Scene scene)
     {
         FrontEndUi.Boot("BrightnessBoot");
-        RenderSettings.ambientLight = new Color(0.02f, 0.02f, 0.025f);
-        RenderSettings.fog = false;
 
         var camObject = new GameObject("BrightnessCamera") { tag = "MainCamera" };
         camObject.transform.position = new Vector3(0f, 0f, -4f);
@@ -75,24 +73,8 @@ internal static class FrontEndScenes
         profile.grain.intensity = 0.12f;
         camObject.AddComponent<PostProcessing>().profile = profile;
 
-        // Three shapes from near black to light grey, lit from the front: the darkest one should just show.
-        Mesh sphere = PrimitiveMeshes.Sphere(24, 16);
-        float[] greys = [0.035f, 0.18f, 0.6f];
-        for (int i = 0; i < greys.Length; i++)
-        {
-            var go = new GameObject("Shape" + i);
-            go.transform.position = new Vector3((i - 1) * 1.35f, 0.05f, 0f);
-            go.transform.localScale = Vector3.one * 1.05f;
-            go.AddComponent<MeshFilter>().sharedMesh = sphere;
-            go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Grey" + i) { color = new Color(greys[i], greys[i], greys[i]) };
-        }
-        var lamp = new GameObject("Lamp");
-        lamp.transform.position = new Vector3(-1.5f, 2f, -3f);
-        Light light = lamp.AddComponent<Light>();
-        light.type = LightType.Point;
-        light.color = new Color(1f, 0.95f, 0.88f);
-        light.intensity = 1.2f;
-        light.range = 12f;
+        // The night's own light on three shapes: the left one, lit by the dark's ambient alone, should just show.
+        BrightnessTableau.Build();
 
         Canvas canvas = UIBuilder.CreateCanvas("BrightnessCanvas", sortingOrder: 10);
         CanvasGroup group = canvas.gameObject.AddComponent<CanvasGroup>();

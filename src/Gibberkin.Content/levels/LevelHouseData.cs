@@ -64,7 +64,7 @@ public static class LevelHouseData
         LevelEnum._Memory_02_TeaParty => State(GroundFloorLights, GroundFloorDoors),
         LevelEnum._Memory_03_EggThief => State(GroundFloorLights, [.. GroundFloorDoors, D.Back]),
         LevelEnum._Memory_04_EggTragedy => State(GroundFloorLights, [.. GroundFloorDoors, D.Back]),
-        LevelEnum._Memory_05_MamasGift => State([.. GroundFloorLights, L.BasementSteps, L.BasementGibberkinRoom],
+        LevelEnum._Memory_05_MamasGift => State([.. GroundFloorLights, L.BasementSteps, L.BasementLaundry, L.BasementGibberkinRoom],
                                                 [.. GroundFloorDoors, D.BasementSteps]),
         LevelEnum._Memory_06_OpeningTheKaleidoscope => State([.. GroundFloorLights, .. BasementLights],
                                                              [.. GroundFloorDoors, D.BasementSteps, D.BasementFlashlightRoom]),

@@ -22,16 +22,7 @@ public static class LevelQuests
         LevelEnum._K_5_Kaleidoscope => BonusKaleidoscope.List(),
         LevelEnum._K_6_ClosingTheKaleidoscope => BonusClosingKaleidoscope.List(),
         LevelEnum._K_7_Christmas => BonusChristmas.List(),
-        LevelEnum._Memory_01_Christmas => MemoryChristmas.List(),
-        LevelEnum._Memory_02_TeaParty => MemoryTeaParty.List(),
-        LevelEnum._Memory_03_EggThief => MemoryEggThief.List(),
-        LevelEnum._Memory_04_EggTragedy => MemoryEggTragedy.List(),
-        LevelEnum._Memory_05_MamasGift => MemoryMamasGift.List(),
-        LevelEnum._Memory_06_OpeningTheKaleidoscope => MemoryOpeningTheKaleidoscope.List(),
-        LevelEnum._Memory_07_Kaleidoscope => MemoryKaleidoscope.List(),
-        LevelEnum._Memory_09_FakeDay => MemoryFakeDay.List(),
-        LevelEnum._Memory_10_EscapeTheKaleidoscope => MemoryEscapeTheKaleidoscope.List(),
-        LevelEnum._Memory_11_ChristmasAgain => MemoryChristmasAgain.List(),
+        _ when MemoryTable.Has(level) => MemoryTable.List(level),
         _ => [],
     };
 
@@ -51,16 +42,7 @@ public static class LevelQuests
             case LevelEnum._K_4_OpeningTheKaleidoscope: BonusOpeningKaleidoscope.Build(levelRoot, start); break;
             case LevelEnum._K_6_ClosingTheKaleidoscope: BonusClosingKaleidoscope.Build(levelRoot, start); break;
             case LevelEnum._K_7_Christmas: BonusChristmas.Build(levelRoot, start); break;
-            case LevelEnum._Memory_01_Christmas: MemoryChristmas.Build(levelRoot, start); break;
-            case LevelEnum._Memory_02_TeaParty: MemoryTeaParty.Build(levelRoot, start); break;
-            case LevelEnum._Memory_03_EggThief: MemoryEggThief.Build(levelRoot, start); break;
-            case LevelEnum._Memory_04_EggTragedy: MemoryEggTragedy.Build(levelRoot, start); break;
-            case LevelEnum._Memory_05_MamasGift: MemoryMamasGift.Build(levelRoot, start); break;
-            case LevelEnum._Memory_06_OpeningTheKaleidoscope: MemoryOpeningTheKaleidoscope.Build(levelRoot, start); break;
-            case LevelEnum._Memory_07_Kaleidoscope: MemoryKaleidoscope.Build(levelRoot, start); break;
-            case LevelEnum._Memory_09_FakeDay: MemoryFakeDay.Build(levelRoot, start); break;
-            case LevelEnum._Memory_10_EscapeTheKaleidoscope: MemoryEscapeTheKaleidoscope.Build(levelRoot, start); break;
-            case LevelEnum._Memory_11_ChristmasAgain: MemoryChristmasAgain.Build(levelRoot, start); break;
+            default: MemoryTable.Build(level, levelRoot, start); break;
         }
     }
 }

@@ -38,6 +38,7 @@ public sealed class LevelsModule : IContentModule
         SeanceSounds.Register(runtime.GetSystem<AudioLibrary>());
         NightEightSounds.Register(runtime.GetSystem<AudioLibrary>());
         BonusSounds.Register(runtime.GetSystem<AudioLibrary>());
+        MemorySounds.Register(runtime.GetSystem<AudioLibrary>());
 
         SharedScenes.Register(runtime.scenes.catalog);
         LevelScenes.Register(runtime.scenes.catalog);

@@ -10,14 +10,19 @@ public static class ProceduralTextures
     public const int Size = 256;
 
     /// <summary>Vertical stripes: broad bands of <paramref name="a"/> and <paramref name="b"/> with a thin pinstripe between.</summary>
-    public static Texture2D WallpaperStripes(Color a, Color b, Color pin)
+    /// <remarks>
+    /// <paramref name="repeats"/> lays the pattern that many times across and up a texture as many times larger, so
+    /// the paper's wear (<see cref="AgePaper"/>) repeats that much less often than the print.
+    /// </remarks>
+    public static Texture2D WallpaperStripes(Color a, Color b, Color pin, int repeats = 1)
     {
-        var t = New("wallpaper_stripes");
-        const int bands = 8;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        int size = Size * repeats;
+        var t = New("wallpaper_stripes", size, size);
+        int bands = 8 * repeats;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
             {
-                float u = (float)x / Size, v = (float)y / Size;
+                float u = (float)x / size, v = (float)y / size;
                 float band = u * bands;
                 int i = (int)band;
                 float f = band - i;
@@ -29,21 +34,53 @@ public static class ProceduralTextures
         return Done(t);
     }
 
-    /// <summary>A damask-like ornament: mirrored flower and leaf motifs in a half-drop repeat over a diamond trellis.</summary>
-    public static Texture2D Damask(Color ground, Color motif)
+    /// <summary>
+    /// Ages a wallpaper in place: the seams between its strips (<paramref name="strips"/> across the texture), a
+    /// dark hairline with a lifted, lighter edge beside it; strips faded a little differently by the sun; water
+    /// stains with a brown tide line; and an uneven dulling of dirt.
+    /// </summary>
+    public static Texture2D AgePaper(Texture2D t, int strips, int seed)
     {
-        var t = New("wallpaper_damask");
-        const int cells = 4;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        int w = t.width, h = t.height;
+        var brown = new Color(0.74f, 0.64f, 0.48f);
+        // Stains and dirt are broad: painted from coarse fields, which costs a fraction of working them out per pixel.
+        float[] stains = SurfaceWear.Field(192, (u, v) => SurfaceWear.Stain(u, v, seed + 1, 3, 0.45f));
+        float[] dirt = SurfaceWear.Field(64, (u, v) => SurfaceWear.Dirt(u, v, seed + 2));
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
             {
-                float u = (float)x / Size * cells, v = (float)y / Size * cells;
+                float u = (float)x / w, v = (float)y / h;
+                Color c = Get(t, x, y);
+                float across = u * strips;
+                int strip = (int)across;
+                float px = (across - strip) * w / strips;
+                c *= 0.95f + 0.07f * TileNoise.Hash(strip, 0, seed);
+                if (px < 1f) c *= 0.7f;
+                else if (px < 3f) c *= 1.05f;
+                float stain = SurfaceWear.Sample(stains, u, v);
+                if (stain > 0f) c = Color.Lerp(c, new Color(c.r * brown.r, c.g * brown.g, c.b * brown.b), stain * 0.7f);
+                c *= 1f - 0.14f * SurfaceWear.Sample(dirt, u, v);
+                Put(t, x, y, c);
+            }
+        return Done(t);
+    }
+
+    /// <summary>A damask-like ornament: mirrored flower and leaf motifs in a half-drop repeat over a diamond trellis.</summary>
+    public static Texture2D Damask(Color ground, Color motif, int repeats = 1)
+    {
+        int size = Size * repeats;
+        var t = New("wallpaper_damask", size, size);
+        int cells = 4 * repeats;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = (float)x / size * cells, v = (float)y / size * cells;
                 int row = (int)MathF.Floor(v);
                 if ((row & 1) == 1) u += 0.5f;
                 float px = (u - MathF.Floor(u)) * 2f - 1f, py = (v - row) * 2f - 1f;
                 float m = DamaskMotif(MathF.Abs(px), py);
                 Color c = Color.Lerp(ground, motif, m);
-                Put(t, x, y, c * Paper((float)x / Size, (float)y / Size));
+                Put(t, x, y, c * Paper((float)x / size, (float)y / size));
             }
         return Done(t);
     }
@@ -78,13 +115,16 @@ public static class ProceduralTextures
     /// grain and one end joint. With <paramref name="gaps"/> false it is plain grain for furniture: the
     /// boards keep their tones but have no seams.
     /// </summary>
-    public static Texture2D WoodPlanks(Color wood, int boards = 8, bool gaps = true)
+    public static Texture2D WoodPlanks(Color wood, int boards = 8, bool gaps = true, int repeats = 1)
     {
-        var t = New(gaps ? "wood_planks" : "wood_grain");
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        int size = Size * repeats;
+        var t = New(gaps ? "wood_planks" : "wood_grain", size, size);
+        boards *= repeats;
+        float[] dirt = SurfaceWear.Field(64, (u, v) => SurfaceWear.Dirt(u, v, 16));
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
             {
-                float u = (float)x / Size, v = (float)y / Size;
+                float u = (float)x / size, v = (float)y / size;
                 float bv = v * boards;
                 int b = (int)bv;
                 float across = bv - b;
@@ -92,14 +132,18 @@ public static class ProceduralTextures
                 float along = u - joint;
                 along -= MathF.Floor(along);
                 float tone = gaps ? 0.78f + 0.32f * TileNoise.Hash(b, 0, 12) : 0.92f + 0.1f * TileNoise.Value(v * 3f, 0.5f, 3, 1, 12);
-                float grain = TileNoise.Value(u * 6f, v * boards * 10f, 6, boards * 10, 13 + b);
-                float fine = TileNoise.Value(u * 64f, v * boards * 40f, 64, boards * 40, 14);
+                float grain = TileNoise.Value(u * 6f * repeats, v * boards * 10f, 6 * repeats, boards * 10, 13 + b);
+                float fine = TileNoise.Value(u * 64f * repeats, v * boards * 40f, 64 * repeats, boards * 40, 14);
                 float ring = 0.5f + 0.5f * MathF.Sin((grain * 9f + across * 3f) * MathF.PI);
                 float shade = tone * (0.82f + 0.12f * ring + 0.1f * fine);
                 if (gaps)
                 {
                     if (across < 0.04f || across > 0.97f) shade *= 0.5f;
-                    if (MathF.Min(along, 1f - along) < 0.003f) shade *= 0.5f;
+                    if (MathF.Min(along, 1f - along) < 0.003f / repeats) shade *= 0.5f;
+                    // A floor walked on for years: scuffs and scratches along the boards, dirt worked into some of them.
+                    shade *= 1f - 0.5f * SurfaceWear.Scuff(u, v, 15);
+                    shade *= 1f - 0.18f * SurfaceWear.Sample(dirt, u, v);
+                    if (across < 0.1f || across > 0.9f) shade *= 0.93f;
                 }
                 Put(t, x, y, wood * shade);
             }
@@ -117,6 +161,8 @@ public static class ProceduralTextures
                 float n = TileNoise.Fbm(u, v, 16, 3, 21);
                 float tuft = TileNoise.Hash(x, y, 22);
                 float g = 0.72f + 0.22f * n + 0.1f * (tuft - 0.5f);
+                // Worn paths and the odd spill.
+                g *= 1f - 0.12f * SurfaceWear.Dirt(u, v, 23) - 0.18f * SurfaceWear.Stain(u, v, 24, 2, 0.18f);
                 Put(t, x, y, new Color(g, g, g));
             }
         return Done(t);
@@ -133,7 +179,8 @@ public static class ProceduralTextures
                 int cx = x / cell, cy = y / cell;
                 int lx = x % cell, ly = y % cell;
                 Color c;
-                if (lx < 2 || ly < 2) c = grout;
+                // Grout darkened unevenly by years of mopping.
+                if (lx < 2 || ly < 2) c = grout * (1f - 0.45f * SurfaceWear.Dirt((float)x / Size, (float)y / Size, 33) - 0.1f * TileNoise.Hash(x, y, 34));
                 else
                 {
                     c = ((cx + cy) & 1) == 0 ? a : b;
@@ -143,6 +190,9 @@ public static class ProceduralTextures
                     float edge = MathF.Min(MathF.Min(lx - 2, ly - 2), MathF.Min(cell - 1 - lx, cell - 1 - ly));
                     float bevel = edge < 2 ? 0.9f : 1f;
                     c *= tone * glaze * bevel;
+                    // A hairline crack across the odd tile, and a dull film of wear.
+                    if (TileNoise.Hash(cx, cy, 35) > 0.8f) c *= 1f - 0.5f * SurfaceWear.Crack((float)x / Size, (float)y / Size, 36, 4, 0.005f);
+                    c *= 1f - 0.08f * SurfaceWear.Dirt((float)x / Size, (float)y / Size, 37);
                 }
                 Put(t, x, y, c);
             }
@@ -164,7 +214,35 @@ public static class ProceduralTextures
                 if (stain > 0.62f) g *= 0.85f;
                 if (speck > 0.985f) g *= 0.7f;
                 else if (speck < 0.01f) g *= 1.15f;
+                // Old water marks with their tide lines, hairline cracks, and a white bloom of salts in places.
+                g *= 1f - 0.3f * SurfaceWear.Stain(u, v, 44, 2, 0.35f);
+                g *= 1f - 0.5f * SurfaceWear.Crack(u, v, 45, 2, 0.004f);
+                float bloom = Math.Clamp((TileNoise.Fbm(u, v, 3, 3, 46) - 0.64f) * 4f, 0f, 1f);
+                g += (0.75f - g) * bloom * 0.35f;
                 Put(t, x, y, new Color(g, g * 0.99f, g * 0.96f));
+            }
+        return Done(t);
+    }
+
+    /// <summary>
+    /// Painted plaster for plain walls and ceilings: near white (tinted by the material), a faint roller
+    /// texture, the odd hairline crack and water stain, and dirt gathered unevenly.
+    /// </summary>
+    public static Texture2D Plaster()
+    {
+        var t = New("plaster");
+        var brown = new Color(0.8f, 0.7f, 0.52f);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float u = (float)x / Size, v = (float)y / Size;
+                float g = 0.95f + 0.05f * TileNoise.Fbm(u, v, 16, 3, 121);
+                g *= 1f - 0.3f * SurfaceWear.Crack(u, v, 122, 2, 0.0025f);
+                g *= 1f - 0.12f * SurfaceWear.Dirt(u, v, 123);
+                var c = new Color(g, g, g);
+                float stain = SurfaceWear.Stain(u, v, 124, 3, 0.4f);
+                if (stain > 0f) c = Color.Lerp(c, new Color(g * brown.r, g * brown.g, g * brown.b), stain * 0.45f);
+                Put(t, x, y, c);
             }
         return Done(t);
     }
@@ -292,6 +370,34 @@ public static class ProceduralTextures
         return Done(t);
     }
 
+    /// <summary>
+    /// The light of a window with a cross of glazing bars, as it lies on a floor: white, its strength in the
+    /// alpha; soft at the edges (the moon is no point), the bars' shadows across it, fading towards the far
+    /// end (v = 1, the light through the top of the window, which travels furthest). Does not tile.
+    /// </summary>
+    public static Texture2D WindowLight()
+    {
+        const int w = 128, h = 128;
+        var t = New("window_light", w, h);
+        t.wrapMode = TextureWrapMode.Clamp;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float u = (x + 0.5f) / w, v = (y + 0.5f) / h;
+                float edge = Smooth(0f, 0.08f, u) * Smooth(1f, 0.92f, u) * Smooth(0f, 0.06f, v) * Smooth(1f, 0.94f, v);
+                // The bars: one upright in the middle, one across at six tenths of the height (see the window's glazing).
+                float upright = 1f - 0.85f * Smooth(0.035f, 0.015f, MathF.Abs(u - 0.5f));
+                float across = 1f - 0.85f * Smooth(0.035f, 0.015f, MathF.Abs(v - 0.6f));
+                float fade = 1f - 0.45f * v;
+                float dust = 0.9f + 0.1f * TileNoise.Fbm(u, v, 8, 2, 95);
+                float a = edge * upright * across * fade * dust;
+                int i = (y * w + x) * 4;
+                t.pixels[i] = t.pixels[i + 1] = t.pixels[i + 2] = 255;
+                t.pixels[i + 3] = ToByte(a);
+            }
+        return Done(t);
+    }
+
     // A slight paper grain so flat colours don't look painted on glass.
     private static float Paper(float u, float v) => 0.94f + 0.06f * TileNoise.Fbm(u, v, 32, 2, 91);
 
@@ -310,6 +416,12 @@ public static class ProceduralTextures
         t.pixels[i + 1] = ToByte(c.g);
         t.pixels[i + 2] = ToByte(c.b);
         t.pixels[i + 3] = 255;
+    }
+
+    private static Color Get(Texture2D t, int x, int y)
+    {
+        int i = (y * t.width + x) * 4;
+        return new Color(t.pixels[i] / 255f, t.pixels[i + 1] / 255f, t.pixels[i + 2] / 255f);
     }
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);

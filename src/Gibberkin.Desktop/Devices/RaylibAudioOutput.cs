@@ -5,18 +5,25 @@ namespace Gibberkin.Desktop;
 
 /// <summary>
 /// Plays the mixer's output through a raylib audio stream: 48 kHz stereo float. The mixer writes blocks
-/// as each frame ends; they wait in a short queue and go to the stream whenever it has finished a
-/// buffer. If the queue runs dry the stream gets silence (a hitch), and if it grows past a quarter of
-/// a second the oldest sound is dropped so the delay cannot build up.
+/// as each frame ends; they wait in a short queue and go to the stream a whole buffer at a time whenever
+/// it has finished one. If less than a buffer is queued the stream gets a buffer of silence (a hitch)
+/// and the queue keeps what it has, so slow frames buy themselves a deeper cushion; if the queue grows
+/// past a quarter of a second the oldest sound is dropped so the delay cannot build up.
 /// A device that swallows sound faster than real time (a null sink with no clock behind it) is closed
 /// again at once: nothing can be heard from it, and its thread would spin on a core and on the audio
 /// lock for the whole run.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    public const int BufferFrames = 1024;
+    public const int BufferFrames = 4096;
     private const int MaxQueuedFrames = AudioMixer.SampleRate / 4;
     private const int MaxBuffersPerPump = 3;
+    /// <summary>
+    /// Silence the queue starts with: the mixer writes each frame's sound as the frame ends, so without a cushion
+    /// every buffer the stream asks for between two frames would find less than a buffer queued and be padded
+    /// with a gap.
+    /// </summary>
+    public const int PrerollFrames = 2 * BufferFrames;
     private const double ProbeSeconds = 0.15;
     /// <summary>Sound a clocked device may take ahead of real time when it starts (its own buffers filling).</summary>
     private const int ProbeSlackFrames = 16 * BufferFrames;
@@ -63,6 +70,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Dispose();
             return false;
         }
+        Array.Clear(_queue, 0, PrerollFrames * 2);
+        _head = 0;
+        _count = PrerollFrames;
         return true;
     }
 
@@ -118,20 +128,25 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!_open) return;
         for (int pass = 0; pass < MaxBuffersPerPump && Raylib.IsAudioStreamProcessed(_stream); pass++)
         {
-            int n = Math.Min(_count, BufferFrames);
-            for (int i = 0; i < n; i++)
+            if (_count < BufferFrames)
             {
-                int at = (_head + i) % MaxQueuedFrames;
-                _chunk[i * 2] = _queue[at * 2];
-                _chunk[i * 2 + 1] = _queue[at * 2 + 1];
-            }
-            if (n < BufferFrames)
-            {
-                Array.Clear(_chunk, n * 2, (BufferFrames - n) * 2);
+                // Starved (a frame took longer than the stream's buffers last): a buffer of silence goes instead, and
+                // what is queued waits for the next, so the cushion grows by a buffer each time until the frames'
+                // pace is covered (the queue's cap keeps the delay from building up past a quarter of a second).
+                Array.Clear(_chunk);
                 underruns++;
             }
-            _head = (_head + n) % MaxQueuedFrames;
-            _count -= n;
+            else
+            {
+                for (int i = 0; i < BufferFrames; i++)
+                {
+                    int at = (_head + i) % MaxQueuedFrames;
+                    _chunk[i * 2] = _queue[at * 2];
+                    _chunk[i * 2 + 1] = _queue[at * 2 + 1];
+                }
+                _head = (_head + BufferFrames) % MaxQueuedFrames;
+                _count -= BufferFrames;
+            }
             fixed (float* p = _chunk) Raylib.UpdateAudioStream(_stream, p, BufferFrames);
         }
     }

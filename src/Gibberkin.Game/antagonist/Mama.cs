@@ -34,8 +34,11 @@ public class Mama : SceneBehaviour
         headTransform = model == null ? null : FindDeep(model!, HeadName);
     }
 
+    // She is switched on at every reappearance: the console command's delegate is made once.
+    private Action<bool>? _quickMamaCommand;
+
     protected override void OnEnable()
-        => GameConsole.AddCallback("quickmama", (Action<bool>)QuickMama, "Toggle quick mama mode.");
+        => GameConsole.AddCallback("quickmama", _quickMamaCommand ??= QuickMama, "Toggle quick mama mode.");
 
     protected override void Update()
     {

@@ -415,7 +415,7 @@ public class MamaManager : SceneBehaviour
     {
         if (freezeStateSetting) return;
         if (newState == currentState && !forceState) return;
-        Log.Info("Mama entering state: " + newState);
+        Log.Info(EnteringState(newState));
 
         MamaState old = currentState;
         if (old == MamaState.INACTIVE)
@@ -434,12 +434,12 @@ public class MamaManager : SceneBehaviour
             case MamaState.TRAVEL:
                 currentTravelTime = Random.Range(travelTimeMin, travelTimeMax);
                 ShowMama(false);
-                if (mama != null) AudioController.Play(RunSound, mama!.transform.position);
+                if (mama != null) AudioController.PlayAndForget(RunSound, mama!.transform.position);
                 break;
             case MamaState.PATROL:
-                if (mama != null) AudioController.Play(IdleSound, mama!.transform);
+                if (mama != null) AudioController.PlayAndForget(IdleSound, mama!.transform);
                 if (old == MamaState.TRAVEL && mama != null && mamaScript != null && mamaScript!.currentPatrolNode != null)
-                    AudioController.Play(RunEnterSound, mama!.transform.position);
+                    AudioController.PlayAndForget(RunEnterSound, mama!.transform.position);
                 break;
             case MamaState.INACTIVE:
                 ShowMama(false);
@@ -450,6 +450,16 @@ public class MamaManager : SceneBehaviour
                 break;
         }
     }
+
+    /// <summary>The log line of a state change, written out once rather than built at every move.</summary>
+    private static string EnteringState(MamaState state) => state switch
+    {
+        MamaState.INACTIVE => "Mama entering state: INACTIVE",
+        MamaState.PATROL => "Mama entering state: PATROL",
+        MamaState.TRAVEL => "Mama entering state: TRAVEL",
+        MamaState.ATTACK => "Mama entering state: ATTACK",
+        _ => "Mama entering state: " + state,
+    };
 
     /// <summary>Shows or hides her object. Hiding also silences her idle grinding, which plays attached to her.</summary>
     private void ShowMama(bool show)

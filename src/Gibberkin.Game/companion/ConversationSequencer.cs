@@ -50,7 +50,7 @@ public class ConversationSequencer : SceneBehaviour
 
         AudioSequenceItem? line = Current;
         if (line is null) return;
-        AudioController.Play(line.audioClip, line.sourceTransform, 1f, Random.Range(delayMin, delayMax));
+        AudioController.PlayAndForget(line.audioClip, line.sourceTransform, 1f, Random.Range(delayMin, delayMax));
         if (!line.playAnimation || !line.sourceTransform) return;
         previousAnimator = line.sourceTransform!.GetComponent<GibberkinAnimator>();
         previousAnimator?.PlayMacro(line.animationMacro, MacroDone);

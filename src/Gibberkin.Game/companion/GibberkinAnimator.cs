@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Gibberkin.Game;
 
 /// <summary>
@@ -75,12 +73,11 @@ public class GibberkinAnimator : SceneBehaviour
     /// <summary>Counts macro starts, so a macro started from inside another's start keeps its handle.</summary>
     private int _macroGeneration;
 
-    private static float Draw(Vector2 range) => Random.Range(range.x, range.y);
+    // The macros' and the motions' sequences are kept and started again, so a spoken line allocates nothing.
+    private readonly List<FaceMacroRun> _macroRuns = new(2);
+    private FaceMotion? _mouth, _eyelids, _ears, _eyes;
 
-    /// <summary>A wait that never ends on its own (a pose held until the primitive is called again).</summary>
-    private static readonly WaitWhile Forever = new(() => true);
-
-    private static object Hold(float seconds) => float.IsPositiveInfinity(seconds) ? Forever : new WaitForSeconds(seconds);
+    internal static float Draw(Vector2 range) => Random.Range(range.x, range.y);
 
     // ---- macros ---------------------------------------------------------------------------------
 
@@ -120,10 +117,28 @@ public class GibberkinAnimator : SceneBehaviour
             if (!gameObject.activeInHierarchy) return;
         }
         int generation = ++_macroGeneration;
-        Coroutine handle = StartCoroutine(MacroSequence(newMacro, callback, generation));
+        FaceMacroRun run = FreeMacroRun();
+        run.Begin(newMacro, callback, generation);
+        Coroutine handle = StartCoroutine(run);
+        run.handle = handle;
         // A macro that finished within the start may have started another from its completion action:
         // that later one is the running macro.
         if (generation == _macroGeneration) macroRoutine = handle;
+    }
+
+    /// <summary>A macro run that is not playing, its old handle given back; a new one only when every run is busy.</summary>
+    private FaceMacroRun FreeMacroRun()
+    {
+        foreach (FaceMacroRun run in _macroRuns)
+        {
+            if (!run.IsFree) continue;
+            RecycleCoroutine(run.handle);
+            run.handle = null;
+            return run;
+        }
+        var fresh = new FaceMacroRun(this);
+        _macroRuns.Add(fresh);
+        return fresh;
     }
 
     /// <summary>Stops the running macro without calling its completion action; motions already started run on.</summary>
@@ -135,106 +150,12 @@ public class GibberkinAnimator : SceneBehaviour
         currentCallback = null;
     }
 
-    private IEnumerator MacroSequence(Macro macro, MacroFinishedCallback? callback, int generation)
+    /// <summary>A macro's steps are over: if it is still the latest macro, nothing is running any more.</summary>
+    internal void MacroStepsDone(int generation)
     {
-        currentCallback = callback;
-        IEnumerator steps = Steps(macro);
-        while (steps.MoveNext()) yield return steps.Current;
-        if (generation == _macroGeneration)
-        {
-            currentCallback = null;
-            macroRoutine = null;
-        }
-        callback?.Invoke();
-        yield return null;
-    }
-
-    private IEnumerator Steps(Macro macro)
-    {
-        float E = defaultEarMovedRotation, C = defaultEyeClosedRotation;
-        switch (macro)
-        {
-            case Macro.Blink:
-                Blink(C, Draw(defaultStayBlinkedRange));
-                break;
-            case Macro.AdjustEars:
-                MoveEars(E, Draw(defaultEarStayMovedRange));
-                break;
-            case Macro.Eat:
-                MoveEars(1.5f * E, 2.55f);
-                Blink(C, 2.1675f);
-                MoveEyes(new Vector2(-60f, 0f), 3.06f);
-                for (int i = 0; i < 15; i++)
-                {
-                    OpenMouth(Random.Range(0.5f * mouthOpenTime.x, 0.5f * mouthOpenTime.y));
-                    yield return new WaitForSeconds(0.17f);
-                }
-                MoveEars(1.5f * E, 0.2f);
-                yield return new WaitForSeconds(0.24f);
-                MoveEars(1.5f * E, 0.2f);
-                break;
-            case Macro.LookAround:
-            case Macro.LookAroundScared:
-            case Macro.LookAroundSuspicious:
-                MoveEars(E, 2.5f);
-                OpenMouth(2.5f);
-                if (macro == Macro.LookAroundScared) Blink(EyesWideOpen, 2.5f);
-                else if (macro == Macro.LookAroundSuspicious) Blink(0f, 2.5f);
-                for (int i = 0; i < 4; i++)
-                {
-                    MoveEyes(new Vector2(0f, (i & 1) == 0 ? 55f : -55f), 0.625f);
-                    yield return new WaitForSeconds(0.625f);
-                }
-                break;
-            case Macro.Talk:
-            case Macro.TalkScared:
-            case Macro.TalkDemon:
-            case Macro.TalkShort:
-            {
-                bool shortTalk = macro == Macro.TalkShort;
-                float d = shortTalk ? 1.25f : 3f;
-                int n = shortTalk ? 2 : 5;
-                MoveEars(0.5f * E, d);
-                if (macro is Macro.TalkScared or Macro.TalkDemon) Blink(EyesWideOpen, d);
-                if (macro == Macro.TalkDemon) MoveEyes(new Vector2(-120f, 0f), d);
-                bool fidgets = macro is Macro.Talk or Macro.TalkShort;
-                for (int i = 0; i < n; i++)
-                {
-                    if (fidgets)
-                    {
-                        if (Random.Range(0, 6) == 0) Blink(C, 0.1f);
-                        if (Random.Range(0, 6) == 0) MoveEyes(new Vector2(Random.Range(-20f, 20f), Random.Range(-20f, 20f)), 1f);
-                    }
-                    OpenMouth(Draw(mouthOpenTime));
-                    yield return new WaitForSeconds(Random.Range(0.5f * d / n, 1.5f * d / n));
-                }
-                break;
-            }
-            case Macro.Scream:
-            {
-                MoveEars(0.5f * E, 1f);
-                Blink(EyesWideOpen, 1f);
-                yield return new WaitForSeconds(1f);
-                OpenMouth(1.4f);
-                int k = Random.Range(4, 8);
-                for (int c = k; c >= 1; c--)
-                {
-                    MoveEyes(new Vector2(Random.Range(-66f, 66f), (c & 1) == 1 ? 55f : -55f), 1.4f / k);
-                    yield return new WaitForSeconds(1.4f / k);
-                }
-                break;
-            }
-            case Macro.DeadBattery:
-                MoveEars(0.5f * E, float.PositiveInfinity);
-                MoveEyes(new Vector2(-990f, 0f), float.PositiveInfinity);
-                yield return new WaitForSeconds(0.5f);
-                Blink(C, float.PositiveInfinity);
-                OpenMouth(float.PositiveInfinity);
-                break;
-            case Macro.Wink:
-                MoveEyes(new Vector2(33f, 0f), 2f);
-                break;
-        }
+        if (generation != _macroGeneration) return;
+        currentCallback = null;
+        macroRoutine = null;
     }
 
     // ---- primitives -----------------------------------------------------------------------------
@@ -245,53 +166,39 @@ public class GibberkinAnimator : SceneBehaviour
         if (gameObject.activeInHierarchy) AudioController.PlayAndForget(ServoSound, transform);
     }
 
-    private Coroutine? Restart(Coroutine? running, IEnumerator routine)
+    /// <summary>Stops the motion's running sequence (the part stays where it is) and starts it anew, if the toy is active.</summary>
+    private Coroutine? Restart(FaceMotion motion, float stay, float target = 0f, Vector2 eyesTo = default)
     {
-        if (running is not null) StopCoroutine(running);
-        return gameObject.activeInHierarchy ? StartCoroutine(routine) : null;
+        if (motion.handle is not null)
+        {
+            StopCoroutine(motion.handle);
+            RecycleCoroutine(motion.handle);
+            motion.handle = null;
+        }
+        if (!gameObject.activeInHierarchy) return null;
+        motion.Begin(stay, target, eyesTo);
+        return motion.handle = StartCoroutine(motion);
     }
 
     /// <summary>Opens the mouth, holds it open for <paramref name="mouthStayOpenTime"/> seconds and closes it.</summary>
-    public void OpenMouth(float mouthStayOpenTime) => mouthRoutine = Restart(mouthRoutine, MouthRoutine(mouthStayOpenTime));
+    public void OpenMouth(float mouthStayOpenTime)
+        => mouthRoutine = Restart(_mouth ??= new FaceMotion(this, FaceMotion.Part.Mouth), mouthStayOpenTime);
 
     /// <summary>Closes the eyelids to <paramref name="eyeCloseRotation"/> degrees, holds, and lets them back to rest.</summary>
     public void Blink(float eyeCloseRotation, float eyeStayBlinkedTime)
-        => eyelidRoutine = Restart(eyelidRoutine, EyelidRoutine(eyeCloseRotation, eyeStayBlinkedTime));
+        => eyelidRoutine = Restart(_eyelids ??= new FaceMotion(this, FaceMotion.Part.Eyelids), eyeStayBlinkedTime, eyeCloseRotation);
 
     /// <summary>Swings the ears out by <paramref name="earRotation"/> degrees (mirrored), holds, and brings them back.</summary>
-    public void MoveEars(float earRotation, float earStayTime) => earRoutine = Restart(earRoutine, EarRoutine(earRotation, earStayTime));
+    public void MoveEars(float earRotation, float earStayTime)
+        => earRoutine = Restart(_ears ??= new FaceMotion(this, FaceMotion.Part.Ears), earStayTime, earRotation);
 
     /// <summary>Turns both eyes to <paramref name="newRot"/> (x pitch, y yaw, degrees), holds, and returns them to rest.</summary>
-    public void MoveEyes(Vector2 newRot, float eyeStayTime) => eyeRoutine = Restart(eyeRoutine, EyeRoutine(newRot, eyeStayTime));
+    public void MoveEyes(Vector2 newRot, float eyeStayTime)
+        => eyeRoutine = Restart(_eyes ??= new FaceMotion(this, FaceMotion.Part.Eyes), eyeStayTime, eyesTo: newRot);
 
-    private void SetMouth(float weight)
+    internal void SetMouth(float weight)
     {
         if (flesh) flesh!.SetBlendShapeWeight(0, weight);
-    }
-
-    private IEnumerator MouthRoutine(float stay)
-    {
-        float T = Draw(mouthMoveTime);
-        PlayServoSound();
-        float timer = T;
-        while (timer >= 0f)
-        {
-            SetMouth(mouthOpenCurve.Evaluate(T > 0f ? 1f - timer / T : 1f) * MouthOpenWeight);
-            timer -= Time.deltaTime;
-            yield return null;
-        }
-        SetMouth(MouthOpenWeight);
-        yield return Hold(stay);
-        PlayServoSound();
-        float T2 = Draw(mouthMoveTime);
-        timer = T2;
-        while (timer >= 0f)
-        {
-            SetMouth(mouthOpenCurve.Evaluate(T2 > 0f ? timer / T2 : 0f) * MouthOpenWeight);
-            timer -= Time.deltaTime;
-            yield return null;
-        }
-        SetMouth(0f);
     }
 
     /// <summary>An angle in degrees brought into (-180, 180], so a move from it toward a small target is short.</summary>
@@ -303,7 +210,7 @@ public class GibberkinAnimator : SceneBehaviour
         return a;
     }
 
-    private static void SetAxisAngle(Transform? part, int axis, float degrees)
+    internal static void SetAxisAngle(Transform? part, int axis, float degrees)
     {
         if (!part) return;
         Vector3 e = part!.localEulerAngles;
@@ -312,103 +219,10 @@ public class GibberkinAnimator : SceneBehaviour
         part.localEulerAngles = e;
     }
 
-    private static float AxisAngle(Transform? part, int axis, float fallback)
+    internal static float AxisAngle(Transform? part, int axis, float fallback)
     {
         if (!part) return fallback;
         Vector3 e = part!.localEulerAngles;
         return NormalizeAngle(axis == 0 ? e.x : e.z);
-    }
-
-    private IEnumerator EyelidRoutine(float closeRotation, float stay)
-    {
-        float T = Draw(eyeCloseTime);
-        float vRight = Draw(eyelidVariance), vLeft = Draw(eyelidVariance);
-        float sRight = AxisAngle(eyelidRight, 0, restingEyelidRotation), sLeft = AxisAngle(eyelidLeft, 0, restingEyelidRotation);
-        PlayServoSound();
-        float timer = T;
-        while (timer >= 0f)
-        {
-            float f = Mathf.Clamp01(eyelidCurve.Evaluate(T > 0f ? 1f - timer / T : 1f));
-            SetAxisAngle(eyelidRight, 0, sRight + (vRight + closeRotation - sRight) * f);
-            SetAxisAngle(eyelidLeft, 0, sLeft + (vLeft + closeRotation - sLeft) * f);
-            timer -= Time.deltaTime;
-            yield return null;
-        }
-        yield return Hold(stay);
-        PlayServoSound();
-        float T2 = 2f * Draw(eyeCloseTime);
-        float r = restingEyelidRotation;
-        timer = T2;
-        while (timer >= 0f)
-        {
-            float f = Mathf.Clamp01(eyelidCurve.Evaluate(T2 > 0f ? timer / T2 : 0f));
-            SetAxisAngle(eyelidRight, 0, r + (vRight + closeRotation - r) * f);
-            SetAxisAngle(eyelidLeft, 0, r + (vLeft + closeRotation - r) * f);
-            timer -= Time.deltaTime;
-            yield return null;
-        }
-    }
-
-    private IEnumerator EarRoutine(float earRotation, float stay)
-    {
-        float T = Draw(earMoveTime);
-        float vRight = Draw(earVariance), vLeft = Draw(earVariance);
-        float sRight = AxisAngle(earRight, 2, restingEarRotation), sLeft = AxisAngle(earLeft, 2, restingEarRotation);
-        float tRight = vRight - earRotation, tLeft = vLeft + earRotation;
-        PlayServoSound();
-        float timer = T;
-        while (timer >= 0f)
-        {
-            float f = Mathf.Clamp01(eyelidCurve.Evaluate(T > 0f ? 1f - timer / T : 1f));
-            SetAxisAngle(earRight, 2, sRight + (tRight - sRight) * f);
-            SetAxisAngle(earLeft, 2, sLeft + (tLeft - sLeft) * f);
-            timer -= Time.deltaTime;
-            yield return null;
-        }
-        yield return Hold(stay);
-        PlayServoSound();
-        float T2 = 2f * Draw(earMoveTime);
-        float r = restingEarRotation;
-        timer = T2;
-        while (timer >= 0f)
-        {
-            float f = Mathf.Clamp01(eyelidCurve.Evaluate(T2 > 0f ? timer / T2 : 0f));
-            SetAxisAngle(earRight, 2, r + (tRight - r) * f);
-            SetAxisAngle(earLeft, 2, r + (tLeft - r) * f);
-            timer -= Time.deltaTime;
-            yield return null;
-        }
-    }
-
-    private IEnumerator EyeRoutine(Vector2 newRot, float stay)
-    {
-        float T = Draw(eyeMoveTime);
-        float vLeft = Draw(eyeVariance), vRight = Draw(eyeVariance);
-        Quaternion fromLeft = eyeLeft ? eyeLeft!.localRotation : restingEyeRotation;
-        Quaternion fromRight = eyeRight ? eyeRight!.localRotation : restingEyeRotation;
-        Quaternion toLeft = Quaternion.Euler(newRot.x, newRot.y + vLeft, 0f);
-        Quaternion toRight = Quaternion.Euler(newRot.x, newRot.y + vRight, 0f);
-        PlayServoSound();
-        float timer = T;
-        while (timer >= 0f)
-        {
-            float f = Mathf.Clamp01(eyelidCurve.Evaluate(T > 0f ? 1f - timer / T : 1f));
-            if (eyeLeft) eyeLeft!.localRotation = Quaternion.Slerp(fromLeft, toLeft, f);
-            if (eyeRight) eyeRight!.localRotation = Quaternion.Slerp(fromRight, toRight, f);
-            timer -= Time.deltaTime;
-            yield return null;
-        }
-        yield return Hold(stay);
-        PlayServoSound();
-        float T2 = 2f * Draw(eyeMoveTime);
-        timer = T2;
-        while (timer >= 0f)
-        {
-            float f = Mathf.Clamp01(eyelidCurve.Evaluate(T2 > 0f ? timer / T2 : 0f));
-            if (eyeLeft) eyeLeft!.localRotation = Quaternion.Slerp(restingEyeRotation, toLeft, f);
-            if (eyeRight) eyeRight!.localRotation = Quaternion.Slerp(restingEyeRotation, toRight, f);
-            timer -= Time.deltaTime;
-            yield return null;
-        }
     }
 }

@@ -204,8 +204,7 @@ public class TVMode : SceneBehaviour
     {
         if (string.IsNullOrEmpty(item)) return;
         FirstPersonController? player = RM.fpsController;
-        if (player != null) AudioController.Play(item, player!.transform, SoundVolume);
-        else AudioController.Play(item, SoundVolume);
+        AudioController.PlayAndForget(item, player != null ? player!.transform : null, SoundVolume);
     }
 
     // ---- leaving ----------------------------------------------------------------------------------

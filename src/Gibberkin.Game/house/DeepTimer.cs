@@ -15,6 +15,6 @@ public class DeepTimer : SceneBehaviour
         GD.UnlockNextDeepChange();
         if (unlockSoundName.Length == 0) return;
         FirstPersonController? player = RM.fpsController;
-        if (player != null) AudioController.Play(unlockSoundName, player.transform);
+        if (player != null) AudioController.PlayAndForget(unlockSoundName, player.transform);
     }
 }

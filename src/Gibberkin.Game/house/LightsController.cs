@@ -302,14 +302,13 @@ public class LightsController : SceneBehaviour
     private void PlayDie(int i)
     {
         Light light = lights[i];
-        if (light) AudioController.Play(DieSound, light.transform);
+        if (light) AudioController.PlayAndForget(DieSound, light.transform);
     }
 
     private static void KeepDangerPlaying()
     {
         if (AudioController.IsPlaying(DangerSound)) return;
         FirstPersonController? player = RM.fpsController;
-        if (player != null) AudioController.Play(DangerSound, player.transform);
-        else AudioController.Play(DangerSound);
+        AudioController.PlayAndForget(DangerSound, player != null ? player.transform : null);
     }
 }

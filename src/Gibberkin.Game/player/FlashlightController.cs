@@ -188,7 +188,7 @@ public class FlashlightController : SceneBehaviour
     /// <summary>A short burst of stutter that drains charge fast; a request during a burst makes it a full burst again.</summary>
     public void RequestFlicker()
     {
-        if (currentFlickerTime <= 0f) AudioController.Play(DangerAudio, transform);
+        if (currentFlickerTime <= 0f) AudioController.PlayAndForget(DangerAudio, transform);
         currentFlickerTime = flickerTimeMax;
         flickerCycleOn = Random.value < flickerCycleUpdateChance;
     }
@@ -199,7 +199,7 @@ public class FlashlightController : SceneBehaviour
         if (_lightTimer > 0f)
         {
             _lightTimer = 0f;
-            AudioController.Play(DieAudio, transform);
+            AudioController.PlayAndForget(DieAudio, transform);
         }
         if (!makeSound) return;
         GibberkinController? toy = RM.gibberkin;

@@ -21,7 +21,9 @@ public class FloorMuffledPlays : SceneBehaviour
                 if (play.GetComponent<AudioSource>() == null) continue;
                 filter = play.AddComponent<AudioLowPassFilter>();
             }
-            filter!.cutoffFrequency = cutoff;
+            // A play object reused from the pool keeps its filter switched off.
+            filter!.enabled = true;
+            filter.cutoffFrequency = cutoff;
         }
     }
 }

@@ -49,7 +49,8 @@ public class Heartbeat : SceneBehaviour
         float d = Vector3.Distance(m.feet, at);
         float near = Mathf.Clamp01((farDistance - d) / (farDistance - closeDistance));
         PatrolNode node = m.node!;
-        float sight = node.IsVisibleToPlayer() ? 1f : node.isPlayerVisible ? openShare : hiddenShare;
+        // In view counts in the dark too: her eyes glow, and a shape in the dark frightens more than one in the light.
+        float sight = node.isVisible ? 1f : node.isPlayerVisible ? openShare : hiddenShare;
         return Mathf.Clamp01(near * sight + (m.alert && near > 0f ? alertBoost : 0f));
     }
 

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Gibberkin.Game;
 
 /// <summary>
@@ -31,7 +29,7 @@ public class StandaloneSound : SceneBehaviour
     {
         if (!GS.levelInitialized) return;
         SetupSound();
-        if (AudioController.DoesInstanceExist()) AudioController.Play(soundName, transform, volume);
+        if (AudioController.DoesInstanceExist()) AudioController.PlayAndForget(soundName, transform, volume);
         _started = true;
     }
 
@@ -42,13 +40,19 @@ public class StandaloneSound : SceneBehaviour
         {
             if (!GS.levelInitialized) return;
             SetupSound();
-            if (AudioController.DoesInstanceExist()) AudioController.Play(soundName, transform, volume);
+            if (AudioController.DoesInstanceExist()) AudioController.PlayAndForget(soundName, transform, volume);
             _started = true;
             return;
         }
         if (isDelaying || AudioController.IsPlaying(soundName)) return;
         currentCount++;
-        if (infinite || currentCount < loopCount) StartCoroutine(Pause());
+        if (infinite || currentCount < loopCount)
+        {
+            // The pause between plays: one kept sequence, started again for every repeat.
+            isDelaying = true;
+            RecycleCoroutine(_pauseRun);
+            _pauseRun = StartCoroutine((_pause ??= new DelayedCall(AfterPause)).Begin(loopDelay));
+        }
         else
         {
             RestoreSound();
@@ -56,13 +60,14 @@ public class StandaloneSound : SceneBehaviour
         }
     }
 
-    private IEnumerator Pause()
+    private DelayedCall? _pause;
+    private Coroutine? _pauseRun;
+
+    private void AfterPause()
     {
-        isDelaying = true;
-        yield return new WaitForSeconds(loopDelay);
         if (enabled)
         {
-            AudioController.Play(soundName, transform, volume);
+            AudioController.PlayAndForget(soundName, transform, volume);
             if (gkAnimator != null) gkAnimator.PlayMacro(macroToPlay, null);
         }
         isDelaying = false;

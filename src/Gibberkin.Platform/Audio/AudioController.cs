@@ -69,6 +69,14 @@ public sealed class AudioController : SceneBehaviour
     public static void PlayAndForget(string audioID, Transform? parent, float volume = 1f, float delay = 0f)
         => PlayInternal(audioID, parent ? Placement.Attached : Placement.Flat, parent, default, volume, delay, 0f, pooled: true);
 
+    /// <summary>
+    /// Plays an item at a fixed world position and gives no handle, from the pool of ended plays like
+    /// <see cref="PlayAndForget(string, Transform?, float, float)"/>. The play belongs to the scene a new object
+    /// would be made in, so a scene load ends it as it ends any play placed in that scene.
+    /// </summary>
+    public static void PlayAndForget(string audioID, Vector3 worldPosition, float volume = 1f, float delay = 0f)
+        => PlayInternal(audioID, Placement.AtPosition, null, worldPosition, volume, delay, 0f, pooled: true);
+
     /// <summary>Plays an item as the music: non-positional, and it replaces the music playing before.</summary>
     public static AudioObject? PlayMusic(string audioID, float volume = 1f, float delay = 0f, float startTime = 0f)
         => PlayInternal(audioID, Placement.Music, null, default, volume, delay, startTime);
@@ -110,7 +118,9 @@ public sealed class AudioController : SceneBehaviour
         }
 
         AudioClip clip = lib.PickClip(item);
-        AudioObject? reused = pooled ? lib.pool.Take() : null;
+        // While a scene is being built a new object sleeps until the scene wakes; a reused one would not, so none is taken then.
+        bool reuse = pooled && !(placement == Placement.AtPosition && Runtime.Current.scenes.isBuilding);
+        AudioObject? reused = reuse ? lib.pool.Take() : null;
         GameObject go = reused is not null ? reused.gameObject : new GameObject(item.name);
         if (reused is not null) go.name = item.name;
         switch (placement)
@@ -119,6 +129,12 @@ public sealed class AudioController : SceneBehaviour
                 go.transform.SetParent(parent, false);
                 break;
             case Placement.AtPosition:
+                if (reused is not null)
+                {
+                    go.transform.SetParent(null, false);
+                    Runtime.Current.scenes.AdoptRootAsNew(go);
+                    go.transform.localRotation = Quaternion.identity;
+                }
                 go.transform.position = position;
                 break;
             default:
@@ -127,7 +143,7 @@ public sealed class AudioController : SceneBehaviour
                 else if (reused is null) DontDestroyOnLoad(go);
                 break;
         }
-        if (reused is not null)
+        if (reused is not null && placement != Placement.AtPosition)
         {
             go.transform.localPosition = Vector3.zero;
             go.transform.localRotation = Quaternion.identity;

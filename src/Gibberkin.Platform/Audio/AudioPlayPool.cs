@@ -33,7 +33,15 @@ internal sealed class AudioPlayPool
     {
         if (_idle.Count >= Capacity) return false;
         GameObject go = o.gameObject;
-        if (go.transform.childCount > 0 || o.audioSource.lowPass is not null) return false; // something was added to it
+        if (go.transform.childCount > 0) return false; // something was added to it
+        // A low-pass put on the play (muffled by where it sounded) is switched off and kept with the object: the
+        // next play starts unfiltered, and whoever muffles that one switches it on again.
+        AudioLowPassFilter? filter = o.audioSource.lowPass;
+        if (filter is not null)
+        {
+            if (!ReferenceEquals(filter.gameObject, go)) return false;
+            filter.enabled = false;
+        }
         go.SetActive(false);
         if (home is not null && !home.isDestroyed) go.transform.SetParent(home, false);
         else

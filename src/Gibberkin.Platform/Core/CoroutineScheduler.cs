@@ -7,6 +7,8 @@ public sealed class CoroutineScheduler
 {
     private readonly Runtime _runtime;
     private readonly List<Coroutine> _active = new(64);
+    /// <summary>Handles their owners gave back, done and out of the list: the next sequences started take them.</summary>
+    private readonly Stack<Coroutine> _free = new(32);
     private int _finishedSinceCompact;
 
     internal CoroutineScheduler(Runtime runtime) => _runtime = runtime;
@@ -15,8 +17,15 @@ public sealed class CoroutineScheduler
 
     internal Coroutine Start(SceneBehaviour owner, IEnumerator routine, Coroutine? waiter)
     {
-        var c = new Coroutine(owner, routine) { waiter = waiter };
+        Coroutine c;
+        if (_free.Count > 0)
+        {
+            c = _free.Pop();
+            c.Reuse(owner, routine, waiter);
+        }
+        else c = new Coroutine(owner, routine) { waiter = waiter };
         owner.runningCoroutines++;
+        c.listed = true;
         _active.Add(c);
         Advance(c);
         return c;
@@ -26,6 +35,17 @@ public sealed class CoroutineScheduler
     {
         if (c.done) return;
         Finish(c, resumeWaiter: false);
+    }
+
+    /// <summary>
+    /// Takes a handle back from its owner, who keeps no reference to it: once the sequence is done (now or later)
+    /// and has left the list, a later start reuses the handle instead of making a new one.
+    /// </summary>
+    internal void Recycle(Coroutine c)
+    {
+        if (c.recycle) return;
+        c.recycle = true;
+        if (c.done && !c.listed) _free.Push(c);
     }
 
     internal void StopAll(SceneBehaviour owner)
@@ -213,6 +233,11 @@ public sealed class CoroutineScheduler
         {
             Coroutine c = _active[r];
             if (!c.done) _active[w++] = c;
+            else
+            {
+                c.listed = false;
+                if (c.recycle) _free.Push(c);
+            }
         }
         _active.RemoveRange(w, _active.Count - w);
         _finishedSinceCompact = 0;

@@ -59,6 +59,17 @@ public abstract class SceneBehaviour : Behaviour
         Runtime.Current.coroutines.Stop(routine);
     }
 
+    /// <summary>
+    /// Gives a handle of this object's sequence back for reuse, so that a sequence restarted over and over needs no
+    /// new handle: the sequence runs on to its end (stop it first to end it now), then a later start may hand the
+    /// same object out again. The caller must drop every reference to the handle, and no other sequence may wait on it.
+    /// </summary>
+    public void RecycleCoroutine(Coroutine? routine)
+    {
+        if (routine is null || !ReferenceEquals(routine.owner, this)) return;
+        Runtime.Current.coroutines.Recycle(routine);
+    }
+
     public void StopAllCoroutines()
     {
         if (runningCoroutines > 0) Runtime.Current.coroutines.StopAll(this);

@@ -133,6 +133,20 @@ public sealed class Scenes
         if (fromBuild) _keptDuringBuild.Add(root);
     }
 
+    /// <summary>Whether a scene is being built now (objects made now belong to it and wake with it).</summary>
+    internal bool isBuilding => _building.Count > 0;
+
+    /// <summary>
+    /// Takes a root object out of its scene (the persistent one, say) and puts it where an object made now would
+    /// be: the scene being built, or the active scene. It then ends with that scene, as a new object would.
+    /// </summary>
+    internal void AdoptRootAsNew(GameObject root)
+    {
+        if (root.transform.parentRef is not null) return;
+        root.owningScene?.roots.Remove(root);
+        PlaceInActive(root);
+    }
+
     /// <summary>Moves an object from no scene (a template copy) into the active scene.</summary>
     internal void PlaceInActive(GameObject go)
     {

@@ -6,42 +6,48 @@ using Xunit.Abstractions;
 
 namespace Gibberkin.Content.Tests.Nights;
 
-/// <summary>Each memory played by the bot from its start to where it leads (the next memory, the bonus ending or the credits), with no error logged.</summary>
+/// <summary>
+/// Each memory played by the bot from its start to where it leads (the next memory, the bonus ending or the
+/// credits), with no error logged, and long enough for a first-time player to spend two to five minutes in it.
+/// All ten take well under a minute of wall time together, so they all run with every test run.
+/// </summary>
 public class MemoryPlayThroughTests(ITestOutputHelper output)
 {
-    public static TheoryData<LevelEnum> Levels => new()
+    public static TheoryData<LevelEnum> Levels
     {
-        LevelEnum._Memory_01_Christmas, LevelEnum._Memory_02_TeaParty, LevelEnum._Memory_03_EggThief, LevelEnum._Memory_04_EggTragedy,
-        LevelEnum._Memory_05_MamasGift, LevelEnum._Memory_06_OpeningTheKaleidoscope, LevelEnum._Memory_07_Kaleidoscope,
-        LevelEnum._Memory_09_FakeDay, LevelEnum._Memory_10_EscapeTheKaleidoscope, LevelEnum._Memory_11_ChristmasAgain,
-    };
+        get
+        {
+            var data = new TheoryData<LevelEnum>();
+            foreach (LevelEnum level in MemoryTable.Levels) data.Add(level);
+            return data;
+        }
+    }
 
-    private static IEnumerable<(string name, Vector3 at, bool volume)> PlacesOf(LevelEnum level) => level switch
-    {
-        LevelEnum._Memory_01_Christmas => MemoryChristmas.Places,
-        LevelEnum._Memory_02_TeaParty => MemoryTeaParty.Places,
-        LevelEnum._Memory_03_EggThief => MemoryEggThief.Places,
-        LevelEnum._Memory_04_EggTragedy => MemoryEggTragedy.Places,
-        LevelEnum._Memory_05_MamasGift => MemoryMamasGift.Places,
-        LevelEnum._Memory_06_OpeningTheKaleidoscope => MemoryOpeningTheKaleidoscope.Places,
-        LevelEnum._Memory_07_Kaleidoscope => MemoryKaleidoscope.Places,
-        LevelEnum._Memory_09_FakeDay => MemoryFakeDay.Places,
-        LevelEnum._Memory_10_EscapeTheKaleidoscope => MemoryEscapeTheKaleidoscope.Places,
-        _ => MemoryChristmasAgain.Places,
-    };
+    // What a first-time player spends beyond the bot's own game time: a walk a third slower than the bot's
+    // (looking around, the odd wrong door), a few seconds per task to read its line and find its lamp, and the
+    // notes read at about three words a second (the item screen stops game time, so the bot's clock has none of it).
+    private const float BotWalkSpeed = 1.2f, SlowerWalk = 0.33f, SecondsToFindATask = 6f, WordsPerSecond = 3f;
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_memory_is_played_to_where_it_leads(LevelEnum level)
+    public void A_memory_is_played_to_where_it_leads_and_takes_a_player_two_to_five_minutes(LevelEnum level)
     {
+        MemoryPlace[] places = [.. MemoryTable.Places(level)];
         using GameHarness game = NightPlayThroughTests.Boot(level, () => GD.SetAndSaveCompletedGame(true));
         var route = new NightRoute(level, game.Frame);
         route.Begin();
-        route.PlayMemory(PlacesOf(level), () => GD.currentLevel != level || NightRoute.ReachedCredits);
-        output.WriteLine(level + " took " + NightRoute.Seconds(route.GameSeconds) + " s of game time, then " + GD.currentLevel);
+        int done = route.PlayMemory(places, () => GD.currentLevel != level || NightRoute.ReachedCredits);
+        Assert.Equal(places.Length, done);
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
         // The egg tragedy's scare needs the level's lights: it must have found them.
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("no lights controller", StringComparison.Ordinal));
+
+        float bot = route.GameSeconds;
+        float reading = places.Sum(p => p.noteWords) / WordsPerSecond;
+        float player = bot + route.walked / BotWalkSpeed * SlowerWalk + places.Length * SecondsToFindATask + reading;
+        output.WriteLine($"{level}: {places.Length} tasks, {route.walked:0} m walked, bot {NightRoute.Seconds(bot)} s of game time, "
+                         + $"notes {NightRoute.Seconds(reading)} s; a first-time player about {NightRoute.Seconds(player)} s; then {GD.currentLevel}");
+        Assert.InRange(player, 120f, 300f);
     }
 }

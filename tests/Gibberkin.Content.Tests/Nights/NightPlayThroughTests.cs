@@ -72,32 +72,50 @@ public class NightPlayThroughTests
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Night_six_holds_the_tea_party_goes_dark_resumes_at_the_note_after_a_death_and_loads_night_seven()
+    /// <summary>Nights six and seven, each as a player who passes the eggs by and as one who finds the night's every egg.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Night_six_holds_the_tea_party_goes_dark_resumes_at_the_note_after_a_death_and_loads_night_seven(bool everyEgg)
     {
         using GameHarness game = Boot(LevelEnum._6_TheParty);
-        var route = new NightRoute(LevelEnum._6_TheParty, game.Frame);
+        var route = new NightRoute(LevelEnum._6_TheParty, game.Frame) { everyEgg = everyEgg };
         route.Begin();
         route.PlayNightSix(_out.WriteLine);
 
         _out.WriteLine("night 6 took " + NightRoute.Seconds(route.diedAfter) + " s to the death, "
                        + NightRoute.Seconds(route.GameSeconds) + " s in all, " + route.extraDeaths + " deaths more");
+        AssertEggs(everyEgg, "6_bathroom", "6_doghouse", "6_bush");
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Night_seven_holds_the_seance_resumes_at_it_after_a_death_rewinds_the_tape_and_loads_night_eight()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Night_seven_holds_the_seance_resumes_at_it_after_a_death_rewinds_the_tape_and_loads_night_eight(bool everyEgg)
     {
         // Mama's moves are drawn from the run's random numbers: a fixed seed makes the night the same every run.
         using GameHarness game = Boot(LevelEnum._7_ThereSheIs, seed: 7);
-        var route = new NightRoute(LevelEnum._7_ThereSheIs, game.Frame);
+        var route = new NightRoute(LevelEnum._7_ThereSheIs, game.Frame) { everyEgg = everyEgg };
         route.Begin();
         route.PlayNightSeven(_out.WriteLine);
 
         _out.WriteLine("night 7 took " + NightRoute.Seconds(route.diedAfter) + " s to the death, "
                        + NightRoute.Seconds(route.GameSeconds) + " s in all, " + route.extraDeaths + " deaths more");
+        AssertEggs(everyEgg, "7_mom");
         Assert.Empty(game.Errors);
         Assert.DoesNotContain(game.Warnings, w => w.Text.Contains("is not in the audio library", StringComparison.Ordinal));
+    }
+
+    /// <summary>The night's eggs are collected when the route went for them, and left where they lie when it did not.</summary>
+    private static void AssertEggs(bool found, params string[] names)
+    {
+        foreach (string name in names)
+        {
+            int index = Array.FindIndex(GD.eggs, e => e.debugName == name);
+            Assert.True(index > 0, "no egg named " + name);
+            Assert.True(GD.HasCollectedEgg(index) == found, name + (found ? " was not collected" : " was collected on the way"));
+        }
     }
 }

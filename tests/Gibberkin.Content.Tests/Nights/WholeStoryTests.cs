@@ -8,8 +8,9 @@ namespace Gibberkin.Content.Tests.Nights;
 
 /// <summary>
 /// The main story in one process, from a fresh save: every night played by the bot from its start to the next
-/// night's load, the last one to its ending, the credits and the menu. Once finding every egg (the gifts) and
-/// once leaving the stocking's (the scare). Long: runs only with GIBBERKIN_STORY=1.
+/// night's load, the last one to its ending, the credits and the menu. Every night's route goes for its eggs; once the
+/// stocking's is found too (all of them: the gifts), once it is left (one missing: the scare). Long: runs only with
+/// GIBBERKIN_STORY=1.
 /// </summary>
 public class WholeStoryTests
 {
@@ -17,14 +18,14 @@ public class WholeStoryTests
     public WholeStoryTests(ITestOutputHelper output) => _out = output;
 
     /// <summary>A night played from its start to the next one's load (or the story's end): its game seconds.</summary>
-    private delegate float PlayNight(GameHarness game, bool everyEgg, Action<string> log, ref NightRoute? last);
+    private delegate float PlayNight(GameHarness game, bool stockingEgg, Action<string> log, ref NightRoute? last);
 
     private static PlayNight House(LevelEnum level, Action<NightRoute, bool, Action<string>> play) =>
-        (GameHarness game, bool everyEgg, Action<string> log, ref NightRoute? last) =>
+        (GameHarness game, bool stockingEgg, Action<string> log, ref NightRoute? last) =>
         {
-            var route = last = new NightRoute(level, game.Frame) { everyEgg = everyEgg };
+            var route = last = new NightRoute(level, game.Frame) { everyEgg = true };
             route.Begin();
-            play(route, everyEgg, log);
+            play(route, stockingEgg, log);
             return route.GameSeconds;
         };
 
@@ -44,13 +45,13 @@ public class WholeStoryTests
         }),
         (LevelEnum._6_TheParty, House(LevelEnum._6_TheParty, (r, _, log) => r.PlayNightSix(log))),
         (LevelEnum._7_ThereSheIs, House(LevelEnum._7_ThereSheIs, (r, _, log) => r.PlayNightSeven(log))),
-        (LevelEnum._8_Christmas, House(LevelEnum._8_Christmas, (r, everyEgg, log) => r.PlayNightEight(stockingEgg: everyEgg, log))),
+        (LevelEnum._8_Christmas, House(LevelEnum._8_Christmas, (r, stockingEgg, log) => r.PlayNightEight(stockingEgg, log))),
     ];
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_story_is_played_from_the_first_night_to_the_credits_and_the_menu(bool everyEgg)
+    public void The_story_is_played_from_the_first_night_to_the_credits_and_the_menu(bool stockingEgg)
     {
         if (Environment.GetEnvironmentVariable("GIBBERKIN_STORY") != "1")
         {
@@ -60,17 +61,21 @@ public class WholeStoryTests
         using GameHarness game = NightPlayThroughTests.Boot(LevelEnum._1_ANightToRemember);
         float total = 0f;
         NightRoute? last = null;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         foreach ((LevelEnum level, PlayNight? play) in Story)
         {
             Assert.True(play is not null, $"The story stops at {level}: no route plays it yet. "
                                           + $"{NightRoute.Seconds(total)} s of game time played, {GD.currentEggsCollected} of {GD.EggCount} eggs found");
-            float seconds = play!(game, everyEgg, _out.WriteLine, ref last);
+            float seconds = play!(game, stockingEgg, _out.WriteLine, ref last);
             total += seconds;
-            _out.WriteLine($"{level}: {NightRoute.Seconds(seconds)} s of game time; {GD.currentEggsCollected} of {GD.EggCount} eggs");
+            _out.WriteLine($"{level}: {NightRoute.Seconds(seconds)} s of game time; {GD.currentEggsCollected} of {GD.EggCount} eggs; "
+                           + $"{NightRoute.Seconds((float)wall.Elapsed.TotalSeconds)} s of real time so far");
         }
-        _out.WriteLine($"the story took {NightRoute.Seconds(total)} s of game time");
+        _out.WriteLine($"the story took {NightRoute.Seconds(total)} s of game time, {NightRoute.Seconds((float)wall.Elapsed.TotalSeconds)} s of real time");
 
-        Assert.Equal(everyEgg, GD.HasAllEggs());
+        // Every egg but the stocking's is found before it: that one egg decides the ending.
+        Assert.Equal(stockingEgg ? GD.EggCount : GD.EggCount - 1, GD.currentEggsCollected);
+        Assert.Equal(stockingEgg, GD.HasAllEggs());
         Assert.True(GD.HasCompletedGame());
         last!.ToCreditsAndMenu(firstCompletion: true);
         Assert.True(GD.HollowfenContentUnlocked());

@@ -12,7 +12,8 @@ namespace Gibberkin.Content.Tests.Sound;
 /// A minute in the basement of night four with Mama patrolling, recorded from the mixer's output as a WAV file
 /// with a timeline beside it (what played, where she stood, how hard the heart beat). It runs only on request:
 /// GIBBERKIN_RECORD_BASEMENT=FILE.wav. The player stands in the main room and looks around, walks toward her
-/// after half a minute and shakes the flashlight there; deaths are switched off so the minute runs to its end.
+/// after half a minute and shakes the flashlight there, and turns to face her where she stands once 0:50 is past;
+/// deaths are switched off so the minute runs to its end.
 /// </summary>
 public sealed class BasementMinuteRecording(ITestOutputHelper output)
 {
@@ -67,7 +68,7 @@ public sealed class BasementMinuteRecording(ITestOutputHelper output)
         string? node = null, caption = null;
         MamaState state = director.currentState;
         int look = 0;
-        bool walked = false, shook = false;
+        bool walked = false, shook = false, faced = false;
         int frames = Seconds * 60;
         for (int f = 0; f < frames; f++)
         {
@@ -88,6 +89,13 @@ public sealed class BasementMinuteRecording(ITestOutputHelper output)
                 game.Release(Key.W);
                 game.Click(MouseButton.Right);
                 Note($"the player stops and shakes the flashlight ({Where(director.mama!.transform.position)})");
+            }
+            if (!faced && s >= 50f && director.currentState == MamaState.PATROL)
+            {
+                faced = true;
+                Vector3 to = director.mama!.transform.position - player.transform.position;
+                BasementMinute.Face(MathF.Atan2(to.x, to.z) * 180f / MathF.PI);
+                Note($"the player turns to face her ({Where(director.mama!.transform.position)})");
             }
 
             game.Frame();
@@ -116,7 +124,9 @@ public sealed class BasementMinuteRecording(ITestOutputHelper output)
             if (heart.beats != beats && (heart.beats - beats >= 5 || heart.beats == 1))
             {
                 beats = heart.beats;
-                Note($"heartbeat #{beats}, fear {heart.fear:F2}");
+                PatrolNode? at = director.mamaScript == null ? null : director.mamaScript!.currentPatrolNode;
+                bool seen = at != null && at!.isVisible && director.currentState == MamaState.PATROL;
+                Note($"heartbeat #{beats}, fear {heart.fear:F2}, Mama in view {seen}");
             }
             string? c = SoundCaptions.Current;
             if (c != caption)

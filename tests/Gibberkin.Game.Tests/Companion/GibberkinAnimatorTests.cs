@@ -166,4 +166,65 @@ public class GibberkinAnimatorTests
             Assert.InRange(widest, 10f, 99f);
         }
     }
+
+    /// <summary>Macros of a fixed length: Eat's chomps and ear moves, the scream's wait and darts, the four glances.</summary>
+    public static TheoryData<Macro, float> FixedLengthMacros => new()
+    {
+        { Macro.Eat, 15 * 0.17f + 0.24f },
+        { Macro.Scream, 2.4f },
+        { Macro.LookAround, 4 * 0.625f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FixedLengthMacros))]
+    public void A_macro_played_again_part_way_runs_all_its_steps_from_the_first(Macro macro, float seconds)
+    {
+        var (game, face) = Face();
+        using (game)
+        {
+            // Played and replaced by itself twice, so a reused sequence would carry the old run's count of steps.
+            for (int round = 0; round < 3; round++)
+            {
+                int ends = 0;
+                float start = Time.time, ended = -1f;
+                face.PlayMacro(macro, () =>
+                {
+                    ends++;
+                    ended = Time.time - start;
+                });
+                if (round < 2)
+                {
+                    game.Seconds(1f);
+                    continue;
+                }
+                game.Seconds(seconds + 1f);
+                Assert.Equal(1, ends);
+                // Each wait ends on the first frame past it, so the whole runs a few frames over its length at most.
+                Assert.InRange(ended, seconds - 0.001f, seconds + 0.3f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_motion_called_again_forgets_the_old_hold()
+    {
+        var (game, face) = Face();
+        using (game)
+        {
+            face.OpenMouth(10f);
+            game.Seconds(1f);
+            Assert.Equal(100f, face.flesh!.GetBlendShapeWeight(0));
+            face.OpenMouth(0.05f);
+            // Open again (at most 0.5 s), hold 0.05 s, close (at most 0.5 s): shut well before the old ten seconds.
+            game.Seconds(1.2f);
+            Assert.Equal(0f, face.flesh!.GetBlendShapeWeight(0));
+
+            face.MoveEyes(new Vector2(0f, 50f), float.PositiveInfinity);
+            game.Seconds(1f);
+            Assert.InRange(GibberkinAnimator.NormalizeAngle(face.eyeLeft!.localEulerAngles.y), 44f, 56f);
+            face.MoveEyes(new Vector2(0f, -50f), 0.1f);
+            game.Seconds(1f);
+            Assert.InRange(GibberkinAnimator.NormalizeAngle(face.eyeLeft!.localEulerAngles.y), -1f, 1f);
+        }
+    }
 }

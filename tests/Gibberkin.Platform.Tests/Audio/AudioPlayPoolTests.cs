@@ -83,4 +83,49 @@ public class AudioPlayPoolTests
         Assert.Equal(0, game.Audio.Mixer.VoiceCount);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void A_forgotten_play_at_a_position_stands_there_in_the_scene_and_ends_with_it_like_a_new_one()
+    {
+        using GameHarness game = Start();
+        AudioFixture.AddTone("hum", seconds: 2f, loop: true);
+        AudioController.PlayAndForget("blip", null);
+        AudioObject idle = _last!;
+        game.Seconds(0.2f);
+        Assert.False(idle.gameObject.activeSelf);
+
+        AudioController.PlayAndForget("hum", new Vector3(3f, 1f, -2f));
+        Assert.Same(idle, _last);
+        Assert.Null(idle.transform.parent);
+        Assert.Same(SceneManager.GetActiveScene(), idle.gameObject.scene);
+        Assert.Equal(new Vector3(3f, 1f, -2f), idle.transform.position);
+        Assert.True(AudioController.IsPlaying("hum"));
+
+        // A new level: the play placed in the old one goes with it, as a play made fresh there would.
+        game.Catalog.Register("Other", _ => { });
+        SceneManager.LoadScene("Other");
+        game.Frames(2);
+        Assert.True(idle == null);
+        Assert.False(AudioController.IsPlaying("hum"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_muffled_forgotten_play_is_reused_with_its_filter_switched_off()
+    {
+        using GameHarness game = Start();
+        var window = new GameObject("window");
+        AudioController.PlayAndForget("blip", window.transform);
+        AudioObject play = _last!;
+        AudioLowPassFilter muffle = play.gameObject.AddComponent<AudioLowPassFilter>();
+        Assert.Same(muffle, play.audioSource.lowPass);
+        game.Seconds(0.2f);
+
+        AudioController.PlayAndForget("blip", window.transform);
+        Assert.Same(play, _last);
+        Assert.False(muffle.enabled);
+        Assert.Null(play.audioSource.lowPass); // heard unfiltered
+        muffle.enabled = true;
+        Assert.Same(muffle, play.audioSource.lowPass);
+    }
 }

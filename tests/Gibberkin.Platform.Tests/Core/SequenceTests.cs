@@ -140,4 +140,38 @@ public sealed class SequenceTests
             Assert.Equal("after seconds", probe.steps[^1]);
         }
     }
+
+    [Fact]
+    public void A_recycled_handle_is_handed_out_again_only_after_its_sequence_has_ended_and_then_reads_the_new_one()
+    {
+        (GameHarness game, SequenceProbe probe) = Setup();
+        using (game)
+        {
+            Coroutine first = probe.StartCoroutine(probe.Run());
+            probe.RecycleCoroutine(first);
+            // Still running: a start now must not take it over.
+            Coroutine second = probe.StartCoroutine(probe.Run());
+            Assert.NotSame(first, second);
+            game.Seconds(1f);
+            Assert.True(first.isDone);
+            Assert.Equal(new[] { "begin", "begin", "after frame", "after frame", "after seconds", "after seconds" }, probe.steps);
+
+            // Ended and out of the scheduler: the next start reuses it, and it reads as the new sequence's handle.
+            Coroutine third = probe.StartCoroutine(probe.Run());
+            Assert.Same(first, third);
+            Assert.False(third.isDone);
+            // Recycling a handle of another object, or one given back already, changes nothing.
+            var other = new GameObject("other").AddComponent<SequenceProbe>();
+            other.RecycleCoroutine(second);
+            probe.RecycleCoroutine(second);
+            probe.RecycleCoroutine(second);
+            Coroutine fourth = probe.StartCoroutine(probe.Run());
+            Coroutine fifth = probe.StartCoroutine(probe.Run());
+            Assert.Same(second, fourth);
+            Assert.NotSame(second, fifth);
+            game.Seconds(1f);
+            Assert.True(third.isDone && fourth.isDone && fifth.isDone);
+            Assert.Equal(5, probe.steps.Count(s => s == "after seconds"));
+        }
+    }
 }

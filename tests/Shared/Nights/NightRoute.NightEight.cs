@@ -130,6 +130,7 @@ public sealed partial class NightRoute
         bool good = GD.currentEggsCollected == GD.EggCount;
         AwaitQuest(NightEight.TreeName);
         // Just inside the living room's door the tree is in sight, and the ending begins.
+        KeepTheToyInTheLight();
         _bot.Walk(LivingDoorOut, LivingIn);
         _bot.TryLookAt(NightEight.GiftsAt, () => GS.acceptInput); // a player turns to the tree, until the scare takes the view
         atTask?.Invoke(NightEight.TreeName);
@@ -152,6 +153,7 @@ public sealed partial class NightRoute
             atTask?.Invoke(NightEight.FinaleName);
             _bot.Use(NightEight.GiftsAt, () => RM.hud!.shownItem != null, 6f);
             Assert.Equal(RM.hud!.questPrefix + QuestFinalJumpscare.WakeUpText, RM.hud.questLine);
+            KeepTheToyInTheLight();
             _bot.Walk(LivingIn, LivingDoorOut, FoyerMid, HallFoyer, HallMomDoor);
             Interactable door = Thing(NightEight.MomDoorName);
             _bot.LookAt(NightEight.MomDoorAt);

@@ -1,4 +1,5 @@
 using Gibberkin.Content;
+using Gibberkin.Content.Scenes.House;
 using Gibberkin.Game;
 
 namespace Gibberkin.Tests.Nights;
@@ -13,7 +14,9 @@ public sealed partial class NightRoute
     private static readonly Vector3 LaundryIn = new(9.9f, 0f, 11.8f), LaundryMid = new(11.5f, 0f, 9.8f), ByHiddenCandle = new(12.3f, 0f, 8.9f);
     // The living room, round the coffee table to the television stand.
     private static readonly Vector3 LivingMid = new(5.0f, 0f, 4.0f), ByVcr = new(6.0f, 0f, 4.25f), WatchTv = new(6.5f, 0f, 4.0f);
-    private static readonly Vector3 ByPhone = new(10.4f, 0f, 7.8f);
+    private static readonly Vector3 ByPhone = new(12.1f, 0f, 7.85f); // facing the house's phone on the kitchen's south wall
+    // The parents' room: round the foot of the bed, up the gap by the west wall to the mother's nightstand.
+    private static readonly Vector3 PastTheParentsBed = new(-2.6f, 0f, 9.8f), ByMomsNightstand = new(-2.75f, 0f, 11.2f);
 
     /// <summary>Real seconds the seance's peak and the presents are held in view, for the window's pictures.</summary>
     public float lingerSeconds;
@@ -30,7 +33,15 @@ public sealed partial class NightRoute
         UseQuest(NightSeven.ToyBoxName);
         Assert.True(RM.gibberkin!._isCarryingGibberkin);
 
-        _bot.Walk(KidIn, HallKid, HallStairs, StairTop, StairFoot, CellarHall, MainRoomIn, MainRoomWest, BySeance);
+        if (everyEgg)
+        {
+            // Mom's car keys, before the seance lets Mama in.
+            _bot.Walk(KidIn, HallKid, HallParents, ParentsIn, PastTheParentsBed, ByMomsNightstand);
+            PickUpEgg("7_mom");
+            _bot.Walk(PastTheParentsBed, ParentsIn, HallParents, HallStairs);
+        }
+        else _bot.Walk(KidIn, HallKid, HallStairs);
+        _bot.Walk(StairTop, StairFoot, CellarHall, MainRoomIn, MainRoomWest, BySeance);
         UseQuest(NightSeven.MatchesName);
         Assert.True(Found("N7_CandlesLit").activeSelf);
 
@@ -132,12 +143,14 @@ public sealed partial class NightRoute
         // A save that played the first night has the phone unanswered (the first night clears it); this one started here.
         GD.SetAndSavePhoneAnswer(false);
         _bot.Walk(CellarHall, StairFoot, StairTop, HallStairs, HallKid, KidIn);
-        SpookyPhone phone = Thing(NightSeven.PhoneName).GetComponent<SpookyPhone>()!;
+        // The house has the one phone: the night rings the kitchen's wall phone rather than one of its own.
+        SpookyPhone phone = HouseScares.FindPhone()!;
+        Assert.Single(EngineObject.FindObjectsOfType<SpookyPhone>(true));
         Assert.True(_bot.Until(() => phone.isRinging, 120), "the phone never rang");
         Assert.True(AudioController.IsPlaying(phone.phoneSound));
         _bot.Walk(HallKid, HallKitchen, KitchenIn, ByPhone);
-        atTask?.Invoke(NightSeven.PhoneName);
-        _bot.Use(NightSeven.PhoneAt, () => !phone.isRinging);
+        atTask?.Invoke(HouseScares.PhoneName);
+        _bot.Use(HouseScares.PhoneOnWall, () => !phone.isRinging);
         Assert.True(GD.hasAnsweredPhone);
         Assert.True(AudioController.IsPlaying(phone.specialAnswerSound));
         _bot.Frames(60);
@@ -255,7 +268,7 @@ public sealed partial class NightRoute
     }
 
     /// <summary>Where Mama stands when she is within reach of the point (or of the way to it); null when she is not.</summary>
-    private static Vector3? MamaNear(Vector3 p)
+    private static Vector3? MamaNear(Vector3 p, float reach = 4.5f)
     {
         MamaManager? director = RM.mamaManager;
         if (director == null) return null;
@@ -267,7 +280,7 @@ public sealed partial class NightRoute
         Vector3 node = current.transform.position;
         Vector3 at = RM.fpsController!.transform.position;
         Vector3 mid = (at + new Vector3(p.x, at.y, p.z)) * 0.5f;
-        return Flat(node, p) > 4.5f && Flat(node, mid) > 4.5f ? null : node;
+        return Flat(node, p) > reach && Flat(node, mid) > reach ? null : node;
     }
 
     /// <summary>Mama is on her way in (the lights dying): she may appear anywhere, so the bot waits for her to stand somewhere.</summary>

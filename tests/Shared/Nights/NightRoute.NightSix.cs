@@ -13,6 +13,9 @@ public sealed partial class NightRoute
     private static readonly Vector3 ByBackDoor = new(12.65f, 0f, 11.7f), OutBackDoor = new(12.65f, 0f, 13.5f);
     private static readonly Vector3 YardMid = new(9.6f, 0f, 17.4f), GazeboDeck = new(9.5f, 0f, 19.2f);
     private static readonly Vector3 YardWest = new(4.0f, 0f, 17.0f), ByDoghouse = new(2.1f, 0f, 18.6f);
+    // Where the night's eggs are picked up from: past the toilet, east of the gazebo below the bush, the doghouse's west side.
+    private static readonly Vector3 PastTheToilet = new(3.3f, 0f, 11.35f);
+    private static readonly Vector3 YardEast = new(12.3f, 0f, 18.5f), BelowTheBush = new(12.4f, 0f, 23.3f), WestOfDoghouse = new(0.8f, 0f, 18.6f);
 
     private Vector3[] DownToTheParty => [StairTop, StairFoot, LaundryIn, LaundryMid, ToyRoomDoor, ByTeaTable];
     private Vector3[] UpFromTheParty => [ToyRoomDoor, LaundryMid, LaundryIn, StairFoot, StairTop, HallStairs];
@@ -27,7 +30,14 @@ public sealed partial class NightRoute
         Assert.True(RM.flashlight!._isCarryingFlashlight);
         _bot.Walk(AtBed);
         UseQuest(NightSix.ToyBoxName);
-        _bot.Walk(KidIn, HallKid, HallStairs);
+        if (everyEgg)
+        {
+            // The bathroom's egg, while the house is still lit.
+            _bot.Walk(KidIn, HallKid, HallBath, BathIn, AtRug, PastTheToilet);
+            PickUpEgg("6_bathroom");
+            _bot.Walk(AtRug, BathIn, HallBath, HallStairs);
+        }
+        else _bot.Walk(KidIn, HallKid, HallStairs);
         _bot.Walk(DownToTheParty);
         UseQuestAt(NightSix.SeatName, NightSix.SeatAt, () => !CurrentIs(NightSix.SeatName));
         Assert.False(RM.gibberkin!._isCarryingGibberkin);
@@ -55,6 +65,15 @@ public sealed partial class NightRoute
         _bot.Walk(UpFromTheParty);
         _bot.Walk(HallKitchen, KitchenIn, KitchenEast, KitchenNorthEast, ByBackDoor, OutBackDoor, YardMid, GazeboDeck);
         UseQuest(NightSix.LightsName);
+        if (everyEgg)
+        {
+            // The yard's two eggs, before the note lets Mama out here.
+            _bot.Walk(YardMid, YardEast, BelowTheBush);
+            PickUpEgg("6_bush");
+            _bot.Walk(YardEast, YardMid, YardWest, WestOfDoghouse);
+            PickUpEgg("6_doghouse");
+            _bot.Walk(YardWest);
+        }
         _bot.Walk(YardMid, OutBackDoor, ByBackDoor, KitchenNorthEast, KitchenEast, KitchenIn, HallKitchen, HallStairs);
         _bot.Walk(DownToTheParty);
         UseQuest(NightSix.LightsBackName);
@@ -99,6 +118,9 @@ public sealed partial class NightRoute
         {
             Sneak(UpFromTheParty);
             Sneak(HallKitchen, KitchenIn, KitchenEast, KitchenNorthEast, ByBackDoor, OutBackDoor, YardMid, YardWest, ByDoghouse);
+            // Taking the toy is a loud thing to do: not while she stands within striking distance of the doghouse.
+            Assert.True(_bot.Until(() => MamaNear(NightSix.DoghouseAt, PatrolNode.maxStrikingMamaDist + 1f) is null, 60 * 90),
+                "Mama kept standing by the doghouse");
             UseQuestAt(NightSix.DoghouseName, NightSix.DoghouseAt, () => RM.gibberkin!._isCarryingGibberkin);
             Sneak(YardWest, YardMid, OutBackDoor, ByBackDoor, KitchenNorthEast, KitchenEast, KitchenIn, HallKitchen, HallKid, KidIn, AtBed);
             GoToSleep(NightSix.BedName, NightSix.BedAt, LevelEnum._7_ThereSheIs);

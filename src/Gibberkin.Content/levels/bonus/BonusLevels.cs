@@ -12,6 +12,7 @@ internal static class BonusLevels
     public static Light ColdLamp(Transform parent, string name, Vector3 at, float intensity = 1.4f, float range = 3.5f)
         => Lamp(parent, name, at, Cold, intensity, range);
 
+    /// <summary>A plain point lamp at a place, shown with its parent (the seance's candle glows are these with a flicker).</summary>
     public static Light Lamp(Transform parent, string name, Vector3 at, Color color, float intensity, float range)
     {
         var go = new GameObject(name);

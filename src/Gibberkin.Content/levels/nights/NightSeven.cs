@@ -31,7 +31,6 @@ public static class NightSeven
     public const string BreakName = "N7_BreakTape";
     public const string FinishName = "N7_SeanceFinish";
     public const string BedName = "N7_Bed";
-    public const string PhoneName = "N7_Phone";
     public const string SeanceCheckpoint = "Seance";
     public const string TapeCheckpoint = "Tape";
 
@@ -57,8 +56,6 @@ public static class NightSeven
     public static readonly Vector3 VcrAt = new(6.0f, 0.535f, 5.05f);
     public static readonly Vector3 TvAt = DayRooms.TvScreenCentre;
     public static readonly Vector3 BedAt = NightOne.BedAt;
-    /// <summary>The kitchen's wall phone, on the wall by the door from the hallway.</summary>
-    public static readonly Vector3 PhoneAt = new(9.64f, 1.35f, 7.75f);
     /// <summary>Where the phone starts ringing: the bedroom doorway, on the way to bed.</summary>
     public static readonly Vector3 PhoneTriggerAt = new(5.0f, 1f, 7.6f);
     /// <summary>Where the seance is watched from: south-west of the star, clear of the room's posts.</summary>
@@ -230,7 +227,7 @@ public static class NightSeven
         QuestProps.Viewpoint(g, "View_N7_VCR", new Vector3(6.0f, 0f, 4.1f), VcrAt);
         QuestProps.Viewpoint(g, "View_N7_Bed", new Vector3(6.3f, 0f, 9.5f), BedAt);
 
-        QuestProps.Egg(g, "7_mom", new Vector3(-2.9f, 0.62f, 11.9f));
+        QuestProps.Egg(g, "7_mom", HouseSpots.OnMomsNightstand + new Vector3(0f, 0.12f, 0f)); // her car keys, by the clock radio
     }
 
     /// <summary>The light the seance is heard and the presents are seen by: the quest objects' places are the pentagram's.</summary>
@@ -245,22 +242,16 @@ public static class NightSeven
         return q;
     }
 
-    /// <summary>The kitchen's wall phone, which rings once the player heads for bed; picking up is answering.</summary>
+    /// <summary>The house's phone on the kitchen wall rings once the player heads for bed; picking up is answering.</summary>
     private static void Phone(Transform g)
     {
-        Interactable handset = QuestProps.UsableBox(g, PhoneName, "Answer the phone", 0.9f, PhoneAt, new Vector3(0.08f, 0.24f, 0.12f), new Color(0.85f, 0.8f, 0.65f));
-        handset.currentState = Interactable.State.Hidden;
-        handset.setInactiveOnInteract = false;
-        QuestProps.Glowing(handset, new Color(0.25f, 0.22f, 0.15f));
-        SpookyPhone phone = handset.gameObject.AddComponent<SpookyPhone>();
-        handset.onInteractEvent.Add(phone, p => p.OnAnswerPhone());
         var volume = new GameObject("N7_PhoneTrigger") { layer = GameLayers.Trigger };
         volume.transform.SetParent(g, false);
         volume.transform.position = PhoneTriggerAt;
         BoxCollider box = volume.AddComponent<BoxCollider>();
         box.size = new Vector3(1.2f, 2f, 0.6f);
         box.isTrigger = true;
-        volume.AddComponent<SpookyPhoneTrigger>().phoneRef = phone;
+        volume.AddComponent<SpookyPhoneTrigger>(); // no phone of its own: it rings the house's
     }
 
     private static void Presents(Transform parent)

@@ -60,15 +60,8 @@ internal static class SeanceProps
     /// <summary>A warm (or coloured) light over a group of candles, its range wandering like candlelight.</summary>
     public static Light Glow(Transform parent, string name, Vector3 at, Color color, float intensity, float range)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.position = at;
-        Light light = go.AddComponent<Light>();
-        light.type = LightType.Point;
-        light.color = color;
-        light.intensity = intensity;
-        light.range = range;
-        go.AddComponent<CandleFlicker>();
+        Light light = BonusLevels.Lamp(parent, name, at, color, intensity, range);
+        light.gameObject.AddComponent<CandleFlicker>();
         return light;
     }
 

@@ -28,6 +28,8 @@ public static class BasementShell
         for (float x = 0.9f; x < 6f; x += 1.2f)
             k.Deco(new Vector3(x - 0.05f, C - 0.24f, MainRoom.z0), new Vector3(x + 0.05f, C - 0.02f, BasementHallway.z1), a.woodDark);
 
+        Pipes(k);
+
         float e = OT * 0.5f;
         Material toy = a.wallKid, bare = a.concreteWall;
         // Outer walls.
@@ -47,5 +49,39 @@ public static class BasementShell
         k.WallZ(9.5f, LandingEnd, 12.5f, B, C, StairT, bare, bare, B, PassageAt(11.3f, 1.0f, B));
         k.WallX(8f, 9.5f, 14f, B, C, T, toy, bare, B, PassageAt(11.2f, 1.0f, B));
         k.End();
+    }
+
+    private static readonly Color Copper = new(1.25f, 0.72f, 0.45f);
+    private static readonly Color CastIron = new(2.2f, 1.3f, 0.9f);
+
+    /// <summary>
+    /// The house's plumbing, bare in the basement: two copper lines hung under the main room's joists that drop
+    /// down the partition to a stop valve, and a rusted cast-iron stack in the laundry's corner with its drain
+    /// running along the back wall.
+    /// </summary>
+    private static void Pipes(HouseKit k)
+    {
+        HouseAssets a = k.a;
+        float y = C - 0.29f;
+        for (int i = 0; i < 2; i++)
+        {
+            float z = 6.75f + 0.12f * i, r = i == 0 ? 0.014f : 0.011f;
+            k.Rod(new Vector3(0.3f, y, z), new Vector3(5.86f, y, z), r, a.metal, 8, Copper);
+            k.Sphere(new Vector3(5.86f, y, z), r * 1.5f, a.metal, 6, Copper);
+            k.Rod(new Vector3(5.86f, y, z), new Vector3(5.86f, B + 1.15f, z), r, a.metal, 8, Copper);
+            // Hangers up to the joists.
+            for (float x = 0.9f; x < 6f; x += 1.2f) k.Rod(new Vector3(x, y, z), new Vector3(x, C - 0.24f, z), 0.003f, a.metal, 4);
+        }
+        // The stop valve on the cold line, its wheel facing the room.
+        k.Cylinder(new Vector3(5.86f, B + 1.45f, 6.75f), 0.022f, 0.07f, a.metal, 8, Copper);
+        k.Rod(new Vector3(5.86f, B + 1.485f, 6.75f), new Vector3(5.76f, B + 1.485f, 6.75f), 0.006f, a.metal, 5);
+        k.Cylinder(new Vector3(5.75f, B + 1.44f, 6.75f), 0.05f, 0.012f, a.fabricRed, 12);
+
+        // The soil stack and the drain along the laundry's back wall, sloping to it.
+        var stack = new Vector3(13.83f, B, 12.33f);
+        k.Rod(stack, new Vector3(stack.x, C, stack.z), 0.055f, a.blackPlastic, 10, CastIron);
+        for (int i = 0; i < 3; i++) k.Cylinder(new Vector3(stack.x, B + 0.5f + i * 0.9f, stack.z), 0.064f, 0.05f, a.blackPlastic, 10, CastIron);
+        k.Rod(new Vector3(10.1f, B + 0.35f, 12.36f), new Vector3(stack.x, B + 0.22f, 12.36f), 0.04f, a.blackPlastic, 8, CastIron);
+        k.Cylinder(new Vector3(10.1f, B + 0.3f, 12.36f), 0.048f, 0.1f, a.blackPlastic, 8, CastIron);
     }
 }

@@ -24,7 +24,23 @@ public static class ChristmasTree
         HouseAssets a = k.a;
         k.Cylinder(foot, 0.3f, 0.22f, a.fabricRed, 14);
         k.Cylinder(foot + new Vector3(0f, 0.22f, 0f), 0.06f, 0.35f, a.woodDark, 8);
-        foreach ((float y, float r, float h) in Tiers) k.Cone(foot + new Vector3(0f, y, 0f), r, h, a.needles, 16);
+        int tier = 0;
+        foreach ((float y, float r, float h) in Tiers)
+        {
+            k.Cone(foot + new Vector3(0f, y, 0f), r, h, a.needles, 16);
+            // Boughs poke out past each tier's skirt and droop, so the tree's outline is ragged, not a stack of cones.
+            const int boughs = 9;
+            for (int b = 0; b < boughs; b++)
+            {
+                float ang = (b + 0.5f * (tier & 1) + 0.3f * TileNoise.Hash(b, tier, 203)) * MathF.PI * 2f / boughs;
+                var out1 = new Vector3(MathF.Cos(ang), 0f, MathF.Sin(ang));
+                float reach = r * (1.05f + 0.15f * TileNoise.Hash(b, tier, 204));
+                Vector3 from = foot + out1 * (r * 0.45f) + new Vector3(0f, y + h * 0.2f, 0f);
+                Vector3 tip = foot + out1 * reach + new Vector3(0f, y - 0.04f, 0f);
+                k.ConeAlong(from, tip, r * 0.22f, a.needles, 7);
+            }
+            tier++;
+        }
         k.Collider(foot + new Vector3(-0.5f, 0f, -0.5f), foot + new Vector3(0.5f, TopY, 0.5f));
         // Baubles scattered over the tiers.
         for (int i = 0; i < 26; i++)

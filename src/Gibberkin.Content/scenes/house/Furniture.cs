@@ -25,19 +25,77 @@ public static class Furniture
         }
     }
 
-    /// <summary>A dining chair; the sitter faces +z, the back is at −z.</summary>
+    /// <summary>
+    /// A dining chair; the sitter faces +z, the back is at −z. Turned front legs, stretchers, back legs that
+    /// rise into raked posts and a bowed top rail on three spindles: in the dark its outline is a chair's, not a box's.
+    /// </summary>
     public static void Chair(HouseKit k, Place p, Material wood, Material cushion)
     {
         var f = new Piece(k, p);
-        const float hw = 0.22f, h = 0.45f;
-        f.Box(-hw, h - 0.04f, -hw, hw, h, hw, wood);
-        f.Box(-hw + 0.02f, h, -hw + 0.02f, hw - 0.02f, h + 0.035f, hw - 0.02f, cushion);
-        Legs(f, hw - 0.01f, hw - 0.01f, h - 0.04f, 0.04f, wood);
-        f.Box(-hw, h, -hw, -hw + 0.04f, 0.98f, -hw + 0.04f, wood);
-        f.Box(hw - 0.04f, h, -hw, hw, 0.98f, -hw + 0.04f, wood);
-        f.Box(-hw, 0.62f, -hw, hw, 0.95f, -hw + 0.03f, wood);
+        const float hw = 0.22f, h = 0.45f, top = 0.97f, rake = 0.035f;
+        const float leg = 0.021f, inset = 0.03f;
+        f.Box(-hw, h - 0.035f, -hw, hw, h, hw, wood);
+        f.Box(-hw + 0.02f, h, -hw + 0.04f, hw - 0.02f, h + 0.035f, hw - 0.02f, cushion);
+        // Aprons under the seat.
+        f.Box(-hw + inset, h - 0.1f, hw - inset - 0.012f, hw - inset, h - 0.035f, hw - inset, wood);
+        f.Box(-hw + inset, h - 0.1f, -hw + inset, -hw + inset + 0.012f, h - 0.035f, hw - inset, wood);
+        f.Box(hw - inset - 0.012f, h - 0.1f, -hw + inset, hw - inset, h - 0.035f, hw - inset, wood);
+        float lx = hw - inset, fz = hw - inset, bz = -hw + inset;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * lx;
+            f.Cylinder(x, 0f, fz, leg, h - 0.035f, wood, 8);
+            // The back leg runs on up into the post, raked backward.
+            f.Rod(new Vector3(x, 0f, bz), new Vector3(x, top, bz - rake), leg, wood, 8);
+            f.Rod(new Vector3(x, 0.16f, fz), new Vector3(x, 0.16f, bz), 0.011f, wood, 6);
+        }
+        f.Rod(new Vector3(-lx, 0.2f, fz), new Vector3(lx, 0.2f, fz), 0.011f, wood, 6);
+        // A top rail bowed backward between the posts, and spindles from the seat up to it.
+        const int bows = 4;
+        Vector3 Rail(float t) => new(-lx + 2f * lx * t, top - 0.03f, bz - rake * 0.95f - 0.035f * MathF.Sin(t * MathF.PI));
+        for (int i = 0; i < bows; i++) f.Rod(Rail((float)i / bows), Rail((float)(i + 1) / bows), 0.024f, wood, 6);
+        for (int i = 1; i <= 3; i++)
+        {
+            float t = i / 4f;
+            Vector3 up = Rail(t);
+            f.Rod(new Vector3(up.x, h, bz + 0.005f), up - new Vector3(0f, 0.02f, 0f), 0.009f, wood, 6);
+        }
+        // The same collision shape as ever: what blocks walking and sight does not change with the looks.
         f.Block(-hw, 0f, -hw, hw, h + 0.03f, hw);
         f.Block(-hw, h, -hw, hw, 0.98f, -hw + 0.05f);
+    }
+
+    /// <summary>
+    /// A child's toy chest, its front to +z: a plinth, corner posts, rope handles at the ends, and the lid left
+    /// ajar on its hinges at the back, a dark gap under its front edge.
+    /// </summary>
+    public static void ToyChest(HouseKit k, Place p, float w, float d, float h, Material body, Material trim)
+    {
+        var f = new Piece(k, p);
+        float hw = w * 0.5f, hd = d * 0.5f;
+        f.Box(-hw + 0.02f, 0.05f, -hd + 0.02f, hw - 0.02f, h, hd - 0.02f, body);
+        f.Block(-hw, 0f, -hd, hw, h, hd);
+        f.Box(-hw, 0f, -hd, hw, 0.06f, hd, trim);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i & 1) == 0 ? -hw : hw - 0.04f, z = (i & 2) == 0 ? -hd : hd - 0.04f;
+            f.Box(x, 0.06f, z, x + 0.04f, h, z + 0.04f, trim);
+        }
+        f.Box(-hw, h - 0.04f, hd - 0.01f, hw, h, hd, trim);
+        // Rope handles: a loop at each end.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * (hw + 0.012f);
+            f.Rod(new Vector3(x, h * 0.7f, -0.08f), new Vector3(x + side * 0.03f, h * 0.62f, 0f), 0.01f, trim, 6);
+            f.Rod(new Vector3(x + side * 0.03f, h * 0.62f, 0f), new Vector3(x, h * 0.7f, 0.08f), 0.01f, trim, 6);
+        }
+        // The lid, lifted a few fingers at the front and turned about its back edge.
+        const float open = 7f;
+        float lidD = d + 0.02f, lidT = 0.045f;
+        Vector3 hinge = p.P(0f, h, -hd - 0.01f);
+        Quaternion turn = Quaternion.Euler(0f, p.yaw, 0f) * Quaternion.Euler(-open, 0f, 0f);
+        Vector3 centre = hinge + turn * new Vector3(0f, lidT * 0.5f, lidD * 0.5f);
+        k.TurnedBox(centre, new Vector3(w + 0.02f, lidT, lidD), turn, trim);
     }
 
     /// <summary>A sofa <paramref name="w"/> wide; the sitter faces +z.</summary>
@@ -416,12 +474,22 @@ public static class Furniture
         }
     }
 
-    /// <summary>A floor lamp pole and foot; its shade belongs to the light that sits in it.</summary>
+    /// <summary>
+    /// A floor lamp's stand: a stepped round foot, a pole with a collar half way and a switch knob under the
+    /// shade, and the cord running off across the floor behind it; its shade belongs to the light that sits in it.
+    /// </summary>
     public static void FloorLampStand(HouseKit k, Place p)
     {
         var f = new Piece(k, p);
-        f.Cylinder(0f, 0f, 0f, 0.16f, 0.03f, k.a.blackPlastic, 14);
-        f.Cylinder(0f, 0.03f, 0f, 0.015f, 1.3f, k.a.metal, 8);
+        HouseAssets a = k.a;
+        f.Cylinder(0f, 0f, 0f, 0.16f, 0.02f, a.blackPlastic, 16);
+        f.Cylinder(0f, 0.02f, 0f, 0.1f, 0.025f, a.blackPlastic, 16);
+        f.Cylinder(0f, 0.045f, 0f, 0.03f, 0.04f, a.metal, 10);
+        f.Cylinder(0f, 0.03f, 0f, 0.015f, 1.3f, a.metal, 8);
+        f.Cylinder(0f, 0.68f, 0f, 0.024f, 0.05f, a.metal, 10);
+        f.Cylinder(0f, 1.28f, 0f, 0.028f, 0.04f, a.blackPlastic, 10);
+        f.Rod(new Vector3(0.025f, 1.3f, 0f), new Vector3(0.06f, 1.3f, 0f), 0.008f, a.blackPlastic, 6);
+        f.Rod(new Vector3(0f, 0.006f, -0.15f), new Vector3(0.05f, 0.006f, -0.6f), 0.005f, a.blackPlastic, 5);
         f.Block(-0.16f, 0f, -0.16f, 0.16f, 1.5f, 0.16f);
     }
 }

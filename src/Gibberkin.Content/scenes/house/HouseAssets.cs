@@ -16,7 +16,7 @@ public sealed class HouseAssets : IRuntimeSystem
 
     // Textures
     public readonly Texture2D stripesTex, damaskTex, planksTex, grainTex, carpetTex, tilesTex, checkerTex,
-        concreteTex, grassTex, skyTex, sidingTex, shinglesTex;
+        concreteTex, grassTex, skyTex, sidingTex, shinglesTex, plasterTex;
 
     // Walls and floors
     public readonly Material paint, wallHall, wallLiving, wallDining, wallParents, wallKid, tiles, checker,
@@ -26,12 +26,17 @@ public sealed class HouseAssets : IRuntimeSystem
         fabricRed, fabricBlue, fabricCream, needles, glass, tvScreen, carPaint, painted;
     // Emissive
     public readonly Material bulbWarm, fluorescent, lampShade, treeRed, treeGreen, treeBlue, treeGold, pentagram, flame;
+    // Dirt laid over other surfaces
+    public readonly Material grime, moonPool;
+    public readonly Texture2D moonPoolTex;
 
     public HouseAssets()
     {
-        stripesTex = ProceduralTextures.WallpaperStripes(Color.white, new Color(0.86f, 0.86f, 0.86f), new Color(0.7f, 0.7f, 0.7f));
-        damaskTex = ProceduralTextures.Damask(Color.white, new Color(0.78f, 0.78f, 0.78f));
-        planksTex = ProceduralTextures.WoodPlanks(new Color(0.8f, 0.6f, 0.42f));
+        // The papers and the floor boards are painted two repeats of their print to a side, so their wear repeats
+        // only every couple of metres.
+        stripesTex = ProceduralTextures.AgePaper(ProceduralTextures.WallpaperStripes(Color.white, new Color(0.86f, 0.86f, 0.86f), new Color(0.7f, 0.7f, 0.7f), 2), 4, 101);
+        damaskTex = ProceduralTextures.AgePaper(ProceduralTextures.Damask(Color.white, new Color(0.78f, 0.78f, 0.78f), 2), 4, 111);
+        planksTex = ProceduralTextures.WoodPlanks(new Color(0.8f, 0.6f, 0.42f), repeats: 2);
         grainTex = ProceduralTextures.WoodPlanks(new Color(0.8f, 0.6f, 0.42f), 4, gaps: false);
         carpetTex = ProceduralTextures.Carpet();
         tilesTex = ProceduralTextures.Tiles(new Color(0.93f, 0.94f, 0.93f), new Color(0.93f, 0.94f, 0.93f), new Color(0.6f, 0.6f, 0.58f));
@@ -41,16 +46,17 @@ public sealed class HouseAssets : IRuntimeSystem
         skyTex = ProceduralTextures.NightSky(SkyHorizonV);
         sidingTex = ProceduralTextures.Siding();
         shinglesTex = ProceduralTextures.Shingles();
+        plasterTex = ProceduralTextures.Plaster();
 
-        paint = Lit("Paint", new Color(0.86f, 0.83f, 0.76f));
-        wallHall = Lit("WallpaperHall", new Color(0.9f, 0.84f, 0.68f), stripesTex, 1.2f);
-        wallLiving = Lit("WallpaperLiving", new Color(0.86f, 0.66f, 0.48f), damaskTex, 1.1f);
-        wallDining = Lit("WallpaperDining", new Color(0.6f, 0.68f, 0.5f), damaskTex, 1.1f);
-        wallParents = Lit("WallpaperParents", new Color(0.66f, 0.6f, 0.74f), damaskTex, 1.1f);
-        wallKid = Lit("WallpaperKid", new Color(0.58f, 0.74f, 0.92f), stripesTex, 1.0f);
+        paint = Lit("Paint", new Color(0.86f, 0.83f, 0.76f), plasterTex, 2.5f);
+        wallHall = Lit("WallpaperHall", new Color(0.9f, 0.84f, 0.68f), stripesTex, 2.4f);
+        wallLiving = Lit("WallpaperLiving", new Color(0.86f, 0.66f, 0.48f), damaskTex, 2.2f);
+        wallDining = Lit("WallpaperDining", new Color(0.6f, 0.68f, 0.5f), damaskTex, 2.2f);
+        wallParents = Lit("WallpaperParents", new Color(0.66f, 0.6f, 0.74f), damaskTex, 2.2f);
+        wallKid = Lit("WallpaperKid", new Color(0.58f, 0.74f, 0.92f), stripesTex, 2.0f);
         tiles = Lit("Tiles", Color.white, tilesTex, 0.8f);
         checker = Lit("TilesChecker", Color.white, checkerTex, 1.2f);
-        woodFloor = Lit("WoodFloor", new Color(0.92f, 0.86f, 0.8f), planksTex, 1.3f);
+        woodFloor = Lit("WoodFloor", new Color(0.92f, 0.86f, 0.8f), planksTex, 2.6f);
         carpetKid = Lit("CarpetKid", new Color(0.52f, 0.6f, 0.78f), carpetTex, 1f);
         carpetParents = Lit("CarpetParents", new Color(0.78f, 0.7f, 0.6f), carpetTex, 1f);
         concrete = Lit("Concrete", new Color(0.85f, 0.85f, 0.85f), concreteTex, 3f);
@@ -92,6 +98,13 @@ public sealed class HouseAssets : IRuntimeSystem
         treeGold = Emissive("TreeBulbGold", new Color(1f, 0.85f, 0.35f), new Color(1f, 0.75f, 0.2f));
         pentagram = Emissive("Pentagram", new Color(0.8f, 0.05f, 0.03f), new Color(1f, 0.06f, 0.02f));
         pentagram.shader = "Unlit";
+        // Black with the darkness in the vertex colours' alpha; unlit, so it darkens whatever light falls below it.
+        grime = new Material("Grime") { shader = "Unlit", blend = MaterialBlend.Transparent, renderQueue = 2500, doubleSided = true, color = Color.white };
+        _tile[grime] = 1f;
+        // The panes of a window as moonlight lays them on the floor: added light, the shape in the alpha.
+        moonPoolTex = ProceduralTextures.WindowLight();
+        moonPool = new Material("MoonPool") { shader = "Unlit", blend = MaterialBlend.Additive, renderQueue = 2600, doubleSided = true, mainTexture = moonPoolTex };
+        _tile[moonPool] = 1f;
         flame = Emissive("CandleFlame", new Color(1f, 0.75f, 0.35f), new Color(1f, 0.6f, 0.2f));
     }
 

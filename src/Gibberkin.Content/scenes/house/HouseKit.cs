@@ -261,6 +261,18 @@ public sealed class HouseKit
             new Vector2(2f * MathF.PI * radius / t, height / t), color);
     }
 
+    /// <summary>A cone from its base centre to its tip in any direction (branch tips, spikes).</summary>
+    public void ConeAlong(Vector3 baseCentre, Vector3 tip, float radius, Material m, int segments = 8)
+    {
+        if (!_cones.TryGetValue(segments, out Mesh? mesh)) _cones[segments] = mesh = ConeMesh(segments);
+        Vector3 d = tip - baseCentre;
+        float len = d.magnitude;
+        if (len < 1e-5f) return;
+        float t = a.TileMetres(m);
+        Batch(m, mesh.vertexCount).Append(mesh, Matrix4x4.TRS(baseCentre, FromUp(d / len), new Vector3(radius, len, radius)),
+            new Vector2(2f * MathF.PI * radius / t, len / t));
+    }
+
     /// <summary>A sphere (or an ellipsoid when <paramref name="size"/> differs per axis).</summary>
     public void Sphere(Vector3 centre, Vector3 size, Material m, int detail = 8, Color? color = null)
     {
@@ -388,6 +400,42 @@ public sealed class HouseKit
             const float bh = 0.1f, bt = 0.015f;
             if ((baseboards & Baseboards.A) != 0 && WantsBaseboard(sideA)) Deco(P(alongX, s0, floorY, c - h - bt), P(alongX, s1, floorY + bh, c - h), a.trim);
             if ((baseboards & Baseboards.B) != 0 && WantsBaseboard(sideB)) Deco(P(alongX, s0, floorY, c + h), P(alongX, s1, floorY + bh, c + h + bt), a.trim);
+            Grime(alongX, s0, s1, c - h, -1f, floorY, sideA);
+            Grime(alongX, s0, s1, c + h, 1f, floorY, sideB);
+        }
+    }
+
+    /// <summary>
+    /// Years of dust and mop water where a wall meets the floor: a darkening that fades up the wall's foot
+    /// and out across the floor, blotchier in some stretches than others, heavier on bare concrete. Drawn
+    /// as see-through black over whatever lies below it, so it darkens lit and unlit rooms alike.
+    /// </summary>
+    private void Grime(bool alongX, float s0, float s1, float face, float outward, float floorY, Material wall)
+    {
+        if (wall == a.siding || s1 - s0 < 0.05f) return;
+        bool bare = wall == a.concreteWall || wall == a.concrete;
+        float up = bare ? 0.5f : 0.3f, outOnFloor = bare ? 0.35f : 0.2f, strength = bare ? 0.5f : 0.3f;
+        const float lift = 0.004f, step = 0.45f;
+        float fWall = face + outward * lift, fFloor = face + outward * outOnFloor;
+        var clear = new Color(0f, 0f, 0f, 0f);
+        int n = Math.Max(1, (int)MathF.Ceiling((s1 - s0) / step));
+        float Dirt(float s) => strength * (0.55f + 0.45f * Textures.TileNoise.Value(s * 1.7f, face * 3.1f + floorY, 1 << 16, 1 << 16, 97));
+        for (int i = 0; i < n; i++)
+        {
+            float p0 = s0 + (s1 - s0) * i / n, p1 = s0 + (s1 - s0) * (i + 1) / n;
+            // Each stretch goes with the room it lies in, so a long wall's grime is culled room by room with the rest.
+            Vector3 lo = Vector3.Min(P(alongX, p0, floorY, face), P(alongX, p1, floorY + up, fFloor));
+            Vector3 hi = Vector3.Max(P(alongX, p0, floorY, face), P(alongX, p1, floorY + up, fFloor));
+            MeshBatch b = Batch(a.grime, 12, _byRoom ? RoomOf(lo, hi) : -1);
+            var d0 = new Color(0f, 0f, 0f, Dirt(p0));
+            var d1 = new Color(0f, 0f, 0f, Dirt(p1));
+            Vector3 w0 = P(alongX, p0, floorY + lift, fWall), w1 = P(alongX, p1, floorY + lift, fWall);
+            Vector3 t0 = P(alongX, p0, floorY + up, fWall), t1 = P(alongX, p1, floorY + up, fWall);
+            b.Triangle(w0, t0, t1, Vector2.zero, Vector2.zero, Vector2.zero, d0, clear, clear);
+            b.Triangle(w0, t1, w1, Vector2.zero, Vector2.zero, Vector2.zero, d0, clear, d1);
+            Vector3 g0 = P(alongX, p0, floorY + lift, fFloor), g1 = P(alongX, p1, floorY + lift, fFloor);
+            b.Triangle(w0, w1, g1, Vector2.zero, Vector2.zero, Vector2.zero, d0, d1, clear);
+            b.Triangle(w0, g1, g0, Vector2.zero, Vector2.zero, Vector2.zero, d0, clear, clear);
         }
     }
 

@@ -7,5 +7,6 @@ public sealed class HouseModule : IContentModule
     {
         runtime.scenes.catalog.Register(HouseScene.Name, scene => HouseScene.Build(scene));
         Dev.DarkBasementScene.Register(runtime.scenes.catalog);
+        Dev.HouseViewScene.Register(runtime.scenes.catalog);
     }
 }

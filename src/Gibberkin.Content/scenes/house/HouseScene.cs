@@ -28,8 +28,11 @@ public static class HouseScene
         BasementShell.Build(kit, basement);
         BasementRooms.Build(kit, basement);
         BasementStairs.Build(kit, house);
-        HouseLights.Build(kit, house);
+        Transform lights = HouseLights.Build(kit, house);
         NightGlow.Build(house);
+        MoonlightPools.Build(kit, house, lights);
+        house.gameObject.AddComponent<BasementFog>();
+        foreach (string kind in FaultyLamp.Kinds) lights.Find(kind)!.gameObject.AddComponent<FaultyLamp>();
         HouseDoors.Build(kit, house);
         HouseWiring.Wire(house);
         HouseMarkers.Build(house);

@@ -23,6 +23,8 @@ public static class HouseSpots
     public static readonly Vector3 LivingRoomRug = new(5.4f, Ground, 2.45f);
     /// <summary>On the bath mat in front of the tub.</summary>
     public static readonly Vector3 BathMat = new(2.0f, Ground, 11.2f);
+    /// <summary>On the front of the mother's nightstand (the one by the wall), beside the clock radio.</summary>
+    public static readonly Vector3 OnMomsNightstand = new(-2.5f, Ground + 0.55f, 11.97f);
     /// <summary>On the floor at the end of the parents' wardrobe.</summary>
     public static readonly Vector3 ByTheParentsWardrobe = new(-2.45f, Ground, 8.95f);
     /// <summary>The kitchen floor in the corner beside the back door.</summary>

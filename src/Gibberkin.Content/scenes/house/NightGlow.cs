@@ -10,7 +10,7 @@ public static class NightGlow
 {
     public const string RootName = "NightGlow";
 
-    public static readonly Color Moon = new(0.42f, 0.52f, 0.86f);
+    public static readonly Color Moon = new(0.4f, 0.5f, 0.88f);
     public const float MoonIntensity = 0.32f;
     public const float MoonRange = 3.4f;
 
@@ -37,6 +37,8 @@ public static class NightGlow
         ("MainRoomSwitch", new(5.95f, F + 1.2f, 10.5f), new(1f, 0.62f, 0.25f), 0.18f, 1.5f),
         ("FridgePanel", new(13.14f, 1.25f, 7.4f), new(0.45f, 0.75f, 1f), 0.22f, 1.6f),
         ("StoveClock", new(9.64f, 1.04f, 10.28f), new(0.35f, 1f, 0.5f), 0.2f, 1.4f),
+        // The television's standby light, low on the right of its bezel.
+        ("TVStandby", new(6.95f, 0.662f, 5.05f), new(1f, 0.08f, 0.05f), 0.07f, 0.8f),
     ];
 
     public static Transform Build(Transform parent)
@@ -57,7 +59,8 @@ public static class NightGlow
         return root;
     }
 
-    private static void Lamp(Transform parent, string name, Vector3 at, Color color, float intensity, float range)
+    /// <summary>A plain point lamp at <paramref name="at"/> under <paramref name="parent"/> (a root at the world origin).</summary>
+    public static void Lamp(Transform parent, string name, Vector3 at, Color color, float intensity, float range)
     {
         GameObject go = HouseKit.NewChild(name, parent, at);
         Light light = go.AddComponent<Light>();

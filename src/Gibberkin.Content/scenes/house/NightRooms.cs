@@ -51,8 +51,7 @@ public static class NightRooms
         Furniture.Chair(k, new Place(7.0f, 0f, 8.0f, 2), a.woodLight, a.fabricRed);
         Furniture.Rug(k, new Place(5.8f, 0f, 9.3f), 1.8f, 1.3f, a.fabricRed);
         // A toy chest at the foot of the bed and toys on the floor.
-        k.Solid(new Vector3(6.35f, 0f, 10.95f), new Vector3(6.85f, 0.45f, 11.65f), a.fabricBlue);
-        k.Deco(new Vector3(6.33f, 0.45f, 10.93f), new Vector3(6.87f, 0.5f, 11.67f), a.woodLight);
+        Furniture.ToyChest(k, new Place(6.6f, 0f, 11.3f, 3), 0.7f, 0.5f, 0.45f, a.fabricBlue, a.woodLight);
         k.Sphere(new Vector3(5.3f, 0.11f, 9.0f), 0.11f, a.painted, 10, new Color(0.9f, 0.2f, 0.15f));
         for (int i = 0; i < 5; i++)
         {

@@ -56,6 +56,8 @@ public sealed class FlashlightModel
         beam.range = 10f;
         beam.spotAngle = 30f;
         beam.innerSpotAngle = 12f;
+        beamObject.AddComponent<BeamEdge>();
+        beamObject.AddComponent<BeamDust>().beam = beam;
         model.beam = beam;
         return model;
     }

@@ -23,6 +23,11 @@ public static class FlashlightRig
 
     public static readonly Color BaseColor = new(1f, 0.93f, 0.78f);
     public static readonly Color SpecialColor = new(0.55f, 1f, 0.75f);
+    /// <summary>
+    /// The beam's reach from an almost empty to a full charge. Shorter than the controller's default: the beam
+    /// falls away over the length of a room, so the far end of the basement stays dark until the player walks to it.
+    /// </summary>
+    public static readonly Vector2 RangeRange = new(7f, 14f);
 
     /// <summary>
     /// Makes the flashlight for <paramref name="owner"/> (the player). The anchors go under
@@ -53,6 +58,7 @@ public static class FlashlightRig
         c.lightAngleCurve = new AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0.5f, 0f));
         c.glowCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.08f, 0.55f), new Keyframe(1f, 1f));
         c.maxGlowAmount = 1.4f;
+        c.spotlightRangeRange = RangeRange;
         c.glowBaseColor = BaseColor;
         c.specialColor = SpecialColor;
         c.currentColor = BaseColor;
