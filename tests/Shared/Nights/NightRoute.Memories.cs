@@ -12,11 +12,11 @@ namespace Gibberkin.Tests.Nights;
 public sealed partial class NightRoute
 {
     private static readonly Vector3 ByWasher = new(12.6f, 0f, 11.7f), InLockedRoomStand = new(6.9f, 0f, 6.0f);
-    // The rooms the memories use beyond the nights' ways: Mom's bedroom, the sofa, the fridge,
+    // The rooms the memories use beyond the nights' ways: Mom's bedroom, the sofa, the tree's room side (clear of the open living room door), the fridge,
     // the stove (round the breakfast table's far side, by night six's way to the back door), your desk, and the
     // toy room through the laundry (by night seven's and six's points).
     private static readonly Vector3 HallParent = new(-0.1f, 0f, 6.25f), ParentIn = new(-0.1f, 0f, 8.0f), ParentMid = new(-0.9f, 0f, 9.4f);
-    private static readonly Vector3 BySofa = new(6.0f, 0f, 2.45f);
+    private static readonly Vector3 BySofa = new(6.0f, 0f, 2.45f), ByTheTree = new(5.1f, 0f, 2.4f);
     private static readonly Vector3 ByFridge = new(12.4f, 0f, 8.0f), ByStove = new(10.7f, 0f, 10.9f);
 
     /// <summary>The house's waypoints by name and the doorways and passages between them.</summary>
@@ -27,7 +27,7 @@ public sealed partial class NightRoute
         ("BathIn", BathIn, false), ("AtRug", AtRug, false), ("HallKid", HallKid, false), ("KidIn", KidIn, false), ("AtBed", AtBed, false),
         ("HallStairs", HallStairs, false), ("HallKitchen", HallKitchen, false), ("KitchenIn", KitchenIn, false), ("AtCounter", AtCounter, false),
         ("HallDining", HallDining, false), ("DiningIn", DiningIn, false), ("StairTop", StairTop, false),
-        ("HallParent", HallParent, false), ("ParentIn", ParentIn, false), ("ParentMid", ParentMid, false), ("BySofa", BySofa, false),
+        ("HallParent", HallParent, false), ("ParentIn", ParentIn, false), ("ParentMid", ParentMid, false), ("BySofa", BySofa, false), ("ByTheTree", ByTheTree, false),
         ("ByFridge", ByFridge, false), ("ByStove", ByStove, false), ("KitchenEast", KitchenEast, false), ("KitchenNorthEast", KitchenNorthEast, false), ("ByBackDoor", ByBackDoor, false),
         ("AlongTheShelf", AlongTheShelf, false), ("ByTheDesk", ByTheDesk, false),
         ("StairFoot", StairFoot, true), ("Laundry", Laundry, true), ("ByWasher", ByWasher, true), ("CellarHall", CellarHall, true),
@@ -42,7 +42,7 @@ public sealed partial class NightRoute
         ("LivingIn", "AtStocking"), ("HallFoyer", "HallBath"), ("HallBath", "BathIn"), ("BathIn", "AtRug"), ("HallBath", "HallKid"),
         ("HallKid", "KidIn"), ("KidIn", "AtBed"), ("HallKid", "HallStairs"), ("HallStairs", "HallKitchen"), ("HallKitchen", "KitchenIn"),
         ("KitchenIn", "AtCounter"), ("HallKitchen", "HallDining"), ("HallDining", "DiningIn"), ("HallStairs", "StairTop"),
-        ("HallFoyer", "HallParent"), ("HallParent", "ParentIn"), ("ParentIn", "ParentMid"), ("LivingIn", "BySofa"),
+        ("HallFoyer", "HallParent"), ("HallParent", "ParentIn"), ("ParentIn", "ParentMid"), ("LivingIn", "BySofa"), ("LivingIn", "ByTheTree"),
         ("KitchenIn", "ByFridge"), ("KitchenIn", "KitchenEast"), ("KitchenEast", "KitchenNorthEast"), ("KitchenNorthEast", "ByBackDoor"), ("ByBackDoor", "ByStove"),
         ("AtBed", "AlongTheShelf"), ("AlongTheShelf", "ByTheDesk"),
         ("StairTop", "StairFoot"), ("StairFoot", "Laundry"), ("Laundry", "ByWasher"), ("StairFoot", "CellarHall"), ("CellarHall", "MainRoomIn"),
@@ -54,15 +54,20 @@ public sealed partial class NightRoute
     /// <summary>Metres walked between the tasks of a memory, along the waypoints.</summary>
     public float walked;
 
-    private static int Nearest(Vector3 p)
+    /// <summary>Upstairs, which side of the hallway's walls a point is on: the front rooms, the hallway, the back rooms.</summary>
+    private static int Band(Vector3 p) => p.z < 5.5f ? 0 : p.z < 7f ? 1 : 2;
+
+    /// <summary>The waypoint nearest a point on its floor and, upstairs, on its side of the hallway's walls (a thing on a wall is reached from its own room).</summary>
+    private static int Nearest(Vector3 p, bool banding = true)
     {
         (string name, Vector3 at, bool basement)[] w = Waypoints;
         bool below = p.y < -1f;
+        bool banded = banding && !below && Array.Exists(w, x => !x.basement && Band(x.at) == Band(p));
         int best = -1;
         float bestD = float.MaxValue;
         for (int i = 0; i < w.Length; i++)
         {
-            if (w[i].basement != below) continue;
+            if (w[i].basement != below || (banded && Band(w[i].at) != Band(p))) continue;
             float d = new Vector2(w[i].at.x - p.x, w[i].at.z - p.z).sqrMagnitude;
             if (d < bestD) { bestD = d; best = i; }
         }
@@ -73,7 +78,8 @@ public sealed partial class NightRoute
     private void WalkNear(Vector3 target, bool stopShort = false)
     {
         (string name, Vector3 at, bool basement)[] w = Waypoints;
-        int from = Nearest(RM.fpsController!.transform.position), to = Nearest(target);
+        // A place walked into is reached through whichever wall's doorway is nearest; a thing is reached from its own room.
+        int from = Nearest(RM.fpsController!.transform.position), to = Nearest(target, banding: !stopShort);
         var previous = new int[w.Length];
         Array.Fill(previous, -2);
         var queue = new Queue<int>();
@@ -134,7 +140,12 @@ public sealed partial class NightRoute
                 Assert.True(_bot.RunAt(() => place.at, () => ended() || quest == null || !quest.gameObject.activeInHierarchy, 8f),
                     "walking to " + place.name + " did nothing");
             }
-            else UseQuestAt(place.name, null, null, place.hold + 5f);
+            else
+            {
+                // Used, it goes away, or stays where it is with its interaction taken away.
+                Interactable it = Thing(place.name);
+                UseQuestAt(place.name, null, () => !it.gameObject.activeSelf || it.currentState == Interactable.State.Hidden, place.hold + 5f);
+            }
         }
         Assert.True(_bot.Until(ended, 60 * 120), "the memory never led on");
         leftAt = Time.time;

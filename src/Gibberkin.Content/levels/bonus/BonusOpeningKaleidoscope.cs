@@ -24,8 +24,8 @@ public static class BonusOpeningKaleidoscope
         "who waits for the ones who look too long.\n" +
         "Bring Gibberkin. It knows the way back out.";
 
-    /// <summary>On the living room's coffee table, beside where the toys were tidied on the first night.</summary>
-    public static readonly Vector3 KaleidoscopeAt = new(6.2f, 0.5f, 3.05f);
+    /// <summary>On the living room's coffee table, at the end clear of the books.</summary>
+    public static readonly Vector3 KaleidoscopeAt = new(6.85f, 0.5f, 3.05f);
 
     public static IEnumerable<QuestInfo> List()
     {

@@ -13,6 +13,9 @@ internal static class MemoryBuilder
     public static Vector3 FoyerAt => Scenes.House.HouseMarkers.Spawns[0].position;
     public static float FoyerYaw => Scenes.House.HouseMarkers.Spawns[0].yaw;
 
+    /// <summary>How much of its own colour a glowing prop gives off: enough to find in the dark, not so much that a lit room bleaches it white.</summary>
+    private const float GlowShare = 0.3f;
+
     /// <summary>Seconds each opening line stays up.</summary>
     public const float OpeningSeconds = 6f;
 
@@ -68,14 +71,17 @@ internal static class MemoryBuilder
             if (s.look is PropModels.Look look) PropModels.Dress(it, look, s.color);
             else if (s.toy) AsToy(it, s.yaw);
             else if (s.round) it.GetComponent<MeshFilter>()!.sharedMesh = PrimitiveMeshes.Sphere(12, 8);
-            if (s.glow) PropModels.Glow(it.gameObject, s.color * 0.6f);
+            if (s.glow) PropModels.Glow(it.gameObject, s.color * GlowShare);
+            it.setInactiveOnInteract = !s.stays;
             if (s.hint.Length > 0) it.hint = s.hint;
             if (s.note is not null) it.itemToCollect = s.note;
             if (moment != null) it.additionalActiveObjects.Add(moment);
             it.actions.customLevelEnum = s.nextLevel;
             if (s.toyLine.Length > 0) Speak(it.gameObject.AddComponent<Trigger>(), s.toyLine);
             Vector3 lampAt = s.figure ? s.at + new Vector3(0f, 2.3f, 0f) : s.at + new Vector3(0f, 1.1f, 0f);
-            BonusLevels.Lamp(it.transform, s.name + "_Lamp", lampAt, Color.Lerp(m.lamp, s.color, 0.35f), 0.9f, 2.8f);
+            Light lamp = BonusLevels.Lamp(it.transform, s.name + "_Lamp", lampAt, Color.Lerp(m.lamp, s.color, 0.35f), 0.9f, 2.8f);
+            // The lamp marks the task only while it is to be done; a prop that stays goes dark with it done.
+            it.additionalInactiveObjects.Add(lamp.gameObject);
         }
         m.dress?.Invoke(g);
     }

@@ -22,10 +22,10 @@ public static class MemoryChristmas
                 moment = new("Mom: \"Merry Christmas, sweetheart! Show it the stockings!\"") { sound = MemorySounds.MomVoice, soundAt = S.KitchenTable, delay = 1f },
                 pause = 4f,
             },
-            new("M1_Stockings", QuestType.MESS, "Living room", "Show Gibberkin the stockings over the fireplace", "Show the stockings",
-                S.Stockings, new(0.3f, 0.4f, 0.12f), Red, null, "Something rattles in the other stocking") { toyLine = "gk_laugh", pause = 1.5f },
+            new("M1_Stockings", QuestType.MESS, "Living room", "Show Gibberkin the stockings on the wall", "Show the stockings",
+                S.Stockings, new(0.18f, 0.42f, 0.07f), new(0.15f, 0.55f, 0.25f), null, "Something rattles in the other stocking") { toyLine = "gk_laugh", pause = 1.5f },
             new("M1_Tag", QuestType.READ_LETTER, "Living room", "Read the tag on the parcel in your stocking", "Read the tag",
-                S.Stockings + new Vector3(-0.5f, 0f, 0f), new(0.2f, 0.14f, 0.04f), Cream, null, "The cocoa! Mom's calling from the kitchen")
+                S.Stockings + new Vector3(-0.5f, 0.2f, -0.03f), new(0.16f, 0.12f, 0.04f), Cream, null, "The cocoa! Mom's calling from the kitchen")
             {
                 note = MemoryStep.Note("A Gift Tag", "Tied to a parcel of batteries",
                     "For the two of you.\nBatteries for your new friend, because it will talk your ears off.\nCocoa's on the stove. Don't let it drink it all.\nLove, Mom"),
@@ -42,15 +42,16 @@ public static class MemoryChristmas
                 "Mom wants a picture. Her camera is on the dining table", A.FeedGibberkin),
             new("M1_Camera", QuestType.GRAB_FLASHLIGHT, "Dining room", "Fetch Mom's camera from the end of the dining table", "Take the camera",
                 S.DiningTableEnd + new Vector3(0f, 0.07f, 0f), new(0.22f, 0.14f, 0.12f), new(0.15f, 0.15f, 0.17f), null, "Back to the tree for the picture"),
-            new("M1_Photo", QuestType.BRING_TO_PARTY_POINT, "Living room", "Hold Gibberkin up by the tree for its first photo", "Say cheese",
-                S.BeforeTheTree, new(0.4f, 0.08f, 0.4f), Cream, PropModels.Look.Pillow, "It's worn out. Its box is at the foot of your bed")
+            new("M1_Photo", QuestType.BRING_TO_PARTY_POINT, "Living room", "Stand by the tree with Gibberkin for its first photo", "",
+                S.BeforeTheTree with { y = 1f }, new(1.4f, 2f, 1.2f), Cream, null, "It's worn out. Its box is at the foot of your bed")
             {
-                hold = 2f,
+                volume = true,
                 moment = new("[click!] Mom: \"Our first picture with it. Look at those eyes.\"") { sound = MemorySounds.Camera, soundAt = S.UnderTheTree, light = Cream, lightAt = S.UnderTheTree + new Vector3(0.6f, 1.2f, 0.8f), seconds = 0.4f },
                 pause = 4f,
             },
             new("M1_Bedtime", QuestType.GO_TO_BED, "Your bedroom", "Tuck Gibberkin into its box at the foot of your bed", "Tuck it in",
                 S.ToyBox, new(0.45f, 0.4f, 0.45f), new(0.2f, 0.6f, 0.3f), PropModels.Look.OpenGift, "", A.GibberkinUncarry, A.GibberkinSetInBox, A.CompleteLevel)
             { hold = 1.5f },
-        ]);
+        ])
+    { dress = ChristmasDecorations.Build };
 }

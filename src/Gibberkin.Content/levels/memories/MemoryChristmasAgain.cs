@@ -19,16 +19,16 @@ public static class MemoryChristmasAgain
                 S.ToyBox, new(0.32f, 0.36f, 0.3f), Green, null, "Mom's still asleep. Knock on her door",
                 A.GibberkinCarry, A.LockHunger, A.LockGrooming, A.LockBattery) { toy = true, yaw = 200f, toyLine = "gk_laugh" },
             new("M11_MomsDoor", QuestType.INVESTIGATE_CONVERSATION, "Hallway", "Knock on Mom's door", "",
-                S.MomsDoor, new(1.2f, 2f, 1f), Red, null, "She's finding her slippers. The stockings are over the fireplace")
+                S.MomsDoor, new(1.2f, 2f, 1f), Red, null, "She's finding her slippers. The stockings are on the living room wall")
             {
                 volume = true,
                 moment = new("Mom: \"I'm up, I'm up! Merry Christmas, you two.\"") { sound = MemorySounds.MomVoice, soundAt = S.MomsBedFoot, delay = 0.5f },
                 pause = 4f,
             },
-            new("M11_Stockings", QuestType.MESS, "Living room", "Look in the stockings over the fireplace", "Look inside",
-                S.Stockings, new(0.3f, 0.4f, 0.12f), Red, null, "A card fell out onto the floor"),
+            new("M11_Stockings", QuestType.MESS, "Living room", "Look in the stockings on the living room wall", "Look inside",
+                S.Stockings, new(0.18f, 0.42f, 0.07f), new(0.15f, 0.55f, 0.25f), null, "A card fell out onto the floor"),
             new("M11_Card", QuestType.READ_LETTER, "Living room", "Read the card that fell out of your stocking", "Read the card",
-                S.Stockings with { y = 0.03f }, new(0.22f, 0.02f, 0.16f), Cream, null, "Mom's by the tree")
+                S.UnderTheStockings, new(0.22f, 0.02f, 0.16f), Cream, null, "Mom's by the tree")
             {
                 glow = true,
                 note = MemoryStep.Note("A Christmas Card", "Mom's handwriting, a bit shaky",
@@ -50,7 +50,7 @@ public static class MemoryChristmasAgain
             },
             new("M11_Star", QuestType.LIGHT_CANDLE, "Living room", "Hang Gibberkin's paper star high in the tree", "Hang it",
                 S.TreeBranches, new(0.16f, 0.16f, 0.04f), new(1f, 0.85f, 0.3f), null, "Singing, outside the front door")
-            { hold = 1.5f, glow = true, moment = new("") { light = new Color(1f, 0.85f, 0.4f), lightAt = S.TreeBranches + new Vector3(0f, 0.4f, 0.3f) } },
+            { hold = 1.5f, glow = true, stays = true, moment = new("") { light = new Color(1f, 0.85f, 0.4f), lightAt = S.TreeBranches + new Vector3(0f, 0.4f, 0.3f) } },
             new("M11_Carols", QuestType.BRING_TO_PARTY_POINT, "Foyer", "Open the front door to the carol singers", "",
                 S.InsideTheFrontDoor, new(1.2f, 2f, 1f), new(0.8f, 0.85f, 1f), null, "Mom's camera is on the coffee table")
             {
@@ -67,5 +67,6 @@ public static class MemoryChristmasAgain
             },
             new("M11_Sofa", QuestType.GO_TO_BED, "Living room", "Sit on the sofa with Mom and Gibberkin", "Sit down",
                 S.SofaSeat, new(0.5f, 0.12f, 0.4f), Cream, PropModels.Look.Pillow, "", A.Credits) { hold = 2f },
-        ]);
+        ])
+    { dress = ChristmasDecorations.Build };
 }

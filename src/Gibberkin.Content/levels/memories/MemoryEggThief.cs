@@ -15,10 +15,10 @@ public static class MemoryEggThief
     private const string EggFound = "An egg! The others glow where they're hidden";
 
     internal static readonly Memory Memory = new(LevelEnum._Memory_03_EggThief, MemoryBuilder.FoyerAt, MemoryBuilder.FoyerYaw,
-        ["A spring day", "The painted eggs were in the basket by the fireplace"],
+        ["A spring day", "The painted eggs were in the basket by the living room shelf"],
         [
-            new("M3_Basket", QuestType.MESS, "Living room", "Look in the egg basket by the fireplace", "Look in the basket",
-                S.Stockings + new Vector3(0f, -0.05f, 0f), new(0.34f, 0.2f, 0.26f), Straw, PropModels.Look.Crate,
+            new("M3_Basket", QuestType.MESS, "Living room", "Look in the egg basket by the living room shelf", "Look in the basket",
+                S.ByTheLivingShelf, new(0.34f, 0.2f, 0.26f), Straw, PropModels.Look.Crate,
                 "Empty! Mom left a note on the fridge"),
             new("M3_FridgeNote", QuestType.READ_LETTER, "Kitchen", "Read Mom's note on the fridge", "Read the note",
                 S.FridgeDoor, new(0.04f, 0.22f, 0.18f), Note, null, "Crumbs, by the back door")
@@ -41,11 +41,12 @@ public static class MemoryEggThief
             new("M3_YellowEgg", QuestType.FIND_HIDDEN_CANDLE, "Your bedroom", "Find the yellow egg on your desk", "Take the egg",
                 S.YourDesk + new Vector3(0f, 0.07f, 0f), Egg, new(0.95f, 0.85f, 0.3f), null, EggFound) { round = true, glow = true },
             new("M3_Thief", QuestType.FIND_GIBBERKIN, "Mom's bedroom", "Catch the egg thief giggling on Mom's bed", "Catch the thief",
-                S.MomsBedFoot, new(0.32f, 0.36f, 0.3f), new(0.9f, 0.75f, 0.3f), null, "Caught! Put the eggs back in the basket, thief and all",
+                S.MomsBedFoot + new Vector3(0f, 0.2f, 0f), new(0.32f, 0.36f, 0.3f), new(0.9f, 0.75f, 0.3f), null, "Caught! Put the eggs back in the basket, thief and all",
                 A.GibberkinCarry, A.LockHunger, A.LockGrooming, A.LockBattery) { toy = true, yaw = 180f, toyLine = "gk_laugh" },
-            new("M3_Return", QuestType.RETURN_LIGHTS, "Living room", "Put the eggs back in the basket by the fireplace", "Put them back",
-                S.Stockings + new Vector3(0f, -0.05f, 0f), new(0.34f, 0.2f, 0.26f), Straw, PropModels.Look.Crate, "Mom's on the sofa")
+            new("M3_Return", QuestType.RETURN_LIGHTS, "Living room", "Put the eggs back in the basket by the shelf", "Put them back",
+                S.ByTheLivingShelf, new(0.34f, 0.2f, 0.26f), Straw, PropModels.Look.Crate, "Mom's on the sofa")
             {
+                stays = true,
                 moment = new("Mom: \"There you are, you little thief. Happy spring, both of you.\"") { sound = MemorySounds.MomVoice, soundAt = S.SofaSeat, delay = 0.5f },
                 pause = 4f,
             },

@@ -12,6 +12,8 @@ namespace Gibberkin.Content;
 public static class MemoryEggTragedy
 {
     private static readonly Color Yolk = new(0.85f, 0.7f, 0.35f), Paper = new(0.96f, 0.94f, 0.86f);
+    /// <summary>The kitchen floor at the counter's foot, where the eggs fell.</summary>
+    private static readonly Vector3 ShellsAt = S.KitchenCounter with { x = S.KitchenCounter.x + 0.42f, y = 0.02f };
 
     internal static readonly Memory Memory = new(LevelEnum._Memory_04_EggTragedy, MemoryBuilder.FoyerAt, MemoryBuilder.FoyerYaw,
         ["Later that day", "Something crashed in the kitchen"],
@@ -22,8 +24,9 @@ public static class MemoryEggTragedy
             new("M4_Kitchen", QuestType.INVESTIGATE_GRINDING, "Kitchen", "Find out what crashed in the kitchen", "",
                 S.KitchenDoorway, new(1.2f, 2f, 1f), Yolk, null, "")
             { volume = true, moment = new("[something drips off the counter]") { sound = MemorySounds.Creak, soundAt = S.KitchenCounter }, pause = 2f },
-            new("M4_BrokenEggs", QuestType.MESS, "Kitchen", "Sweep up the broken eggs by the counter", "Sweep them up",
-                S.KitchenCounter, new(0.4f, 0.05f, 0.3f), Yolk, null, "A yellow trail runs to the back door") { hold = 2f },
+            new("M4_BrokenEggs", QuestType.MESS, "Kitchen", "Sweep up the broken eggs on the floor by the counter", "Sweep them up",
+                ShellsAt + new Vector3(0.1f, 0f, 0.05f), new(0.5f, 0.02f, 0.4f), Yolk, null, "A yellow trail runs to the back door")
+            { hold = 2f, round = true },
             new("M4_Trail", QuestType.INVESTIGATE_CONVERSATION, "Kitchen", "Look at the smeared trail by the back door", "Look closer",
                 S.BackDoorFloor, new(0.35f, 0.03f, 0.22f), Yolk, null, "Small, furry footprints. A crayon note lies on the dining table")
             { hold = 1.8f, moment = new("[the back door bangs in the wind]") { sound = MemorySounds.Crash, soundAt = S.BackDoorFloor, delay = 0.6f }, pause = 2f },
@@ -58,7 +61,7 @@ public static class MemoryEggTragedy
             shells.transform.SetParent(g, false);
             for (int i = 0; i < 6; i++)
             {
-                GameObject shell = NightEight.Piece(shells.transform, "M4_Shell" + i, S.KitchenCounter + new Vector3(0.3f + 0.12f * (i % 3), -0.97f, 0.1f * (i / 3)),
+                GameObject shell = NightEight.Piece(shells.transform, "M4_Shell" + i, ShellsAt + new Vector3(0.12f * (i % 3 - 1), 0.01f, 0.1f * (i / 3)),
                     new Vector3(0.07f, 0.02f, 0.05f), ColourCycle.Hue(i / 6f, 0.5f), 0.25f);
                 shell.transform.localRotation = Quaternion.Euler(0f, 40f * i, 0f);
             }

@@ -40,15 +40,15 @@ public static class MemoryFakeDay
                 S.BathMat, new(0.3f, 0.07f, 0.11f), new(1f, 0.45f, 0.7f), PropModels.Look.Brush, "Look in the mirror over the basin", A.GroomGibberkin)
             { toyLine = "gk_fact" },
             new("M9_Mirror", QuestType.MESS, "Bathroom", "Look in the mirror over the basin", "Look closer",
-                S.WashBasin + new Vector3(-0.1f, 0.6f, 0f), new(0.04f, 0.5f, 0.4f), Glass, null, "The toys on the coffee table want to play")
+                S.WashBasin + new Vector3(-0.12f, 0.7f, 0.1f), new(0.02f, 0.45f, 0.35f), new(0.3f, 0.42f, 0.48f), null, "The toys on the coffee table want to play")
             {
-                hold = 2.5f, glow = true,
+                hold = 2.5f,
                 moment = new("[in the glass, the house is full of colours]") { sound = MemorySounds.Hum, soundAt = S.WashBasin, light = Glass, lightAt = S.WashBasin + new Vector3(0.4f, 0.8f, 0f), cycle = true },
                 pause = 3.5f,
             },
             new("M9_Play", QuestType.BRING_TO_PARTY_POINT, "Living room", "Play with the toys on the coffee table", "Play",
                 S.CoffeeTable + new Vector3(0.2f, 0.1f, 0f), new(0.3f, 0.25f, 0.25f), new(0.9f, 0.8f, 0.2f), PropModels.Look.Toys,
-                "It's bedtime already. The sun hasn't moved")
+                "It's bedtime already, and the morning hasn't ended")
             {
                 hold = 2f,
                 moment = new("[the ball rolls off the table by itself]")
@@ -58,7 +58,7 @@ public static class MemoryFakeDay
                 },
                 pause = 3.5f,
             },
-            new("M9_Bed", QuestType.GO_TO_BED_FAKE, "Your bedroom", "Go to bed, though it's still light", "Sleep",
+            new("M9_Bed", QuestType.GO_TO_BED_FAKE, "Your bedroom", "Go to bed, though it's still morning", "Sleep",
                 S.YourBed, new(0.8f, 0.14f, 0.9f), new(0.35f, 0.45f, 0.85f), PropModels.Look.Pillow, "", A.CompleteLevel) { hold = 1.5f },
         ])
     { lamp = new Color(1f, 0.9f, 0.6f) };

@@ -27,9 +27,9 @@ public static class MemoryKaleidoscope
             new("M7_LightD", QuestType.FIND_LIGHTS, "Toy room", "Take the piece of light on the little tea table", "Take it",
                 S.TeaTable + new Vector3(0f, 0.1f, 0f), new(0.1f, 0.3f, 0.18f), new(1f, 0.85f, 0.4f), null, PieceTaken) { glow = true },
             new("M7_Star", QuestType.PLACE_GIBBERKIN_ON_PENTAGRAM, "Basement", "Set the four pieces on the glowing star", "Set them down",
-                S.OnTheStar + new Vector3(0f, -0.45f, 0f), new(0.5f, 0.04f, 0.5f), new(0.9f, 0.5f, 1f), null, "The colours part. The stairs are the way back up")
+                S.OnTheStar + new Vector3(0f, -0.45f, 0f), new(0.36f, 0.04f, 0.36f), new(0.9f, 0.5f, 1f), null, "The colours part. The stairs are the way back up")
             {
-                hold = 2.5f, glow = true,
+                hold = 2.5f, glow = true, round = true,
                 moment = new("[the star hums back]") { sound = MemorySounds.Hum, soundAt = S.OnTheStar, light = Color.white, lightAt = S.OnTheStar + new Vector3(0f, 1.2f, 0f), cycle = true, seconds = 2.5f },
                 pause = 4f,
             },

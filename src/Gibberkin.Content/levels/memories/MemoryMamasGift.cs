@@ -37,7 +37,7 @@ public static class MemoryMamasGift
             new("M5_Cake", QuestType.LIGHT_CANDLE, "Dining room", "Light the candles on Mom's cake", "Light them",
                 S.DiningTable, new(0.3f, 0.15f, 0.3f), new(0.98f, 0.85f, 0.9f), PropModels.Look.Food, "Mom says Mama's too precious to play with. Her box is at the end of the table")
             {
-                hold = 2f,
+                hold = 2f, stays = true,
                 moment = new("[everyone sings, a little off-key]") { sound = MemorySounds.Tune, soundAt = S.DiningTable, light = new Color(1f, 0.7f, 0.35f), lightAt = S.DiningTable + new Vector3(0f, 0.5f, 0f), seconds = 2f },
                 pause = 5f,
             },
@@ -47,7 +47,7 @@ public static class MemoryMamasGift
                 S.StairFoot, new(1.2f, 2f, 1.2f), new(0.9f, 0.3f, 0.3f), null, "The toy room is through the laundry") { volume = true },
             new("M5_Shelf", QuestType.RETURN_CUPCAKES, "Toy room", "Set Mama's box down on the little tea table", "Set it down",
                 S.TeaTable + new Vector3(0f, 0.12f, 0f), new(0.4f, 0.25f, 0.3f), Card, PropModels.Look.Crate, "Mom stood her up in the corner. Look at her")
-            { moment = new("") { light = BonusLevels.Cold, lightAt = MamaFeet + new Vector3(0f, 2.2f, 0.6f) } },
+            { stays = true, moment = new("") { light = BonusLevels.Cold, lightAt = MamaFeet + new Vector3(0f, 2.2f, 0.6f) } },
             new("M5_Mama", QuestType.LOOK_AT_MAMA, "Toy room", "Look at Mama in her new corner", "Look at her face",
                 MamaFeet, Vector3.one, Plum, null, "Mom's calling you back upstairs for cake")
             {

@@ -34,20 +34,20 @@ public static class MemoryOpeningTheKaleidoscope
                     "ONE (1) DOLL, PORCELAIN, \"MAMA\"\nwith ONE (1) KALEIDOSCOPE, to be kept with her always.\nDo not look into it alone.\nDo not look into it twice.\nNo returns."),
             },
             new("M6_Look", QuestType.ENTER_KALEIDOSCOPE, "Laundry", "Look into the kaleidoscope under the laundry bulb", "Look inside",
-                S.Washer, new(0.34f, 0.09f, 0.09f), Violet, null, "Something answered, from the painted star in the big room")
+                S.Washer, new(0.34f, 0.09f, 0.09f), Violet, PropModels.Look.Flashlight, "Something answered, from the painted star in the big room")
             {
                 hold = 2.5f, glow = true,
                 moment = new("[the kaleidoscope hums]") { sound = MemorySounds.Hum, soundAt = S.Washer, light = Violet, lightAt = S.Washer + new Vector3(0f, 0.8f, 0f), cycle = true },
                 pause = 3f,
             },
             new("M6_Star", QuestType.INVESTIGATE_CONVERSATION, "Basement", "Listen at the painted star", "Listen",
-                S.OnTheStar + new Vector3(0f, -0.45f, 0f), new(0.5f, 0.04f, 0.5f), new(0.8f, 0.2f, 0.25f), null, "Once more. Just once more")
+                S.OnTheStar + new Vector3(0f, -0.45f, 0f), new(0.36f, 0.04f, 0.36f), new(0.8f, 0.2f, 0.25f), null, "Once more. Just once more")
             {
-                hold = 3f, glow = true,
+                hold = 3f, glow = true, round = true,
                 moment = new("[a voice, very close: \"Look again.\"]") { sound = MemorySounds.Hum, soundAt = S.OnTheStar, light = new Color(1f, 0.3f, 0.4f), lightAt = S.OnTheStar + new Vector3(0f, 1.2f, 0f) },
                 pause = 4f,
             },
             new("M6_Again", QuestType.READ_LETTER, "Basement", "Look into the kaleidoscope a second time", "Look again",
-                S.MainRoomShelf, new(0.34f, 0.09f, 0.09f), Violet, null, "", A.KillLights, A.CompleteLevel) { hold = 2.5f, glow = true },
+                S.MainRoomShelf, new(0.34f, 0.09f, 0.09f), Violet, PropModels.Look.Flashlight, "", A.KillLights, A.CompleteLevel) { hold = 2.5f, glow = true },
         ]);
 }

@@ -16,10 +16,14 @@ internal static class MemorySpots
     public static readonly Vector3 UnderTheTree = NightOne.GiftAt;
     /// <summary>On the rug in front of the tree, where the big present stood.</summary>
     public static readonly Vector3 BeforeTheTree = new(4.8f, 0.06f, 2.2f);
-    /// <summary>The stockings hung over the fireplace.</summary>
-    public static readonly Vector3 Stockings = new(4.8f, 1.0f, 5.05f);
+    /// <summary>The middle one of the Christmas stockings on the living room wall (hung with the Christmas decorations).</summary>
+    public static readonly Vector3 Stockings = NightEight.StockingsAt[1] + new Vector3(0f, -0.3f, -0.03f);
+    /// <summary>The floor under the stockings.</summary>
+    public static readonly Vector3 UnderTheStockings = new(4.8f, 0.03f, 5.1f);
+    /// <summary>On the floor by the living room's shelf, where the egg basket stands.</summary>
+    public static readonly Vector3 ByTheLivingShelf = new(4.2f, 0.1f, 4.6f);
     /// <summary>On the living room's coffee table.</summary>
-    public static readonly Vector3 CoffeeTable = new(6.5f, 0.47f, 3.05f);
+    public static readonly Vector3 CoffeeTable = new(6.8f, 0.47f, 3.05f);
     /// <summary>On the living room sofa's seat, its left end.</summary>
     public static readonly Vector3 SofaSeat = new(6.0f, 0.5f, 1.75f);
     /// <summary>On the shelf by the living room's door, at eye height.</summary>
@@ -99,7 +103,7 @@ internal static class MemorySpots
     /// <summary>The locked room's floor in front of its old chair.</summary>
     public static readonly Vector3 BeforeTheOldChair = new(8.0f, F + 0.03f, 6.2f);
     /// <summary>High in the Christmas tree's branches, on the room's side.</summary>
-    public static readonly Vector3 TreeBranches = HouseLights.TreeFoot + new Vector3(0.3f, 1.3f, 0.6f);
+    public static readonly Vector3 TreeBranches = HouseLights.TreeFoot + new Vector3(0.5f, 1.45f, 0.1f);
     /// <summary>Just inside the front door (walked into).</summary>
     public static readonly Vector3 InsideTheFrontDoor = new(1.75f, 1f, 0.9f);
 }

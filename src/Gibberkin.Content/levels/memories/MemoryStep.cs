@@ -22,6 +22,8 @@ internal sealed record MemoryStep(string name, QuestType type, string room, stri
     public MemoryMoment? moment { get; init; }
     /// <summary>A line the toy in the player's arms says when it is done.</summary>
     public string toyLine { get; init; } = string.Empty;
+    /// <summary>The prop stays where it is once used (a table set, a star hung), only no longer usable.</summary>
+    public bool stays { get; init; }
     /// <summary>The prop is a Gibberkin sitting there (its model in place of the box).</summary>
     public bool toy { get; init; }
     /// <summary>The prop is round: an egg, a ball, a piece of light.</summary>

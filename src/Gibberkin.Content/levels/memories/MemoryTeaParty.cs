@@ -33,20 +33,20 @@ public static class MemoryTeaParty
             new("M2_Table", QuestType.RETURN_CUPCAKES, "Living room", "Set the cupcakes and the teapot on the coffee table", "Set the table",
                 S.CoffeeTable, new(0.4f, 0.06f, 0.3f), new(0.95f, 0.95f, 0.9f), PropModels.Look.Dishes,
                 "Every party needs guests. Your toys are on your bedroom shelf")
-            { toyLine = "gk_fact_tea", moment = new("") { light = BonusLevels.Warm, lightAt = S.CoffeeTable + new Vector3(0f, 1f, 0f) }, pause = 2f },
+            { stays = true, toyLine = "gk_fact_tea", moment = new("") { light = BonusLevels.Warm, lightAt = S.CoffeeTable + new Vector3(0f, 1f, 0f) }, pause = 2f },
             new("M2_Guests", QuestType.RETURN_CANDLES, "Your bedroom", "Invite a guest from your toy shelf", "Invite them",
                 S.ToyShelf, new(0.3f, 0.25f, 0.25f), new(0.9f, 0.8f, 0.2f), PropModels.Look.Toys, "Mom's bed has the best cushion to sit on"),
             new("M2_Cushion", QuestType.LIGHT_CANDLE, "Mom's bedroom", "Borrow the cushion from the foot of Mom's bed", "Borrow it",
                 S.MomsBedFoot, new(0.5f, 0.12f, 0.4f), Pink, PropModels.Look.Pillow, "Back to the party. The tea's getting cold"),
             new("M2_Pour", QuestType.BRING_TO_PARTY_POINT, "Living room", "Pour the tea for everyone", "Pour",
-                S.CoffeeTable + new Vector3(-0.35f, 0.06f, 0.05f), new(0.16f, 0.16f, 0.16f), China, null, "")
+                S.CoffeeTable + new Vector3(0.15f, 0.09f, -0.1f), new(0.14f, 0.14f, 0.14f), China, null, "")
             {
                 round = true, hold = 2.5f, toyLine = "gk_laugh",
                 moment = new("Mom: \"Pinkies up! And save me a cupcake.\"") { sound = MemorySounds.MomVoice, soundAt = S.DiningTable, delay = 1.5f },
                 pause = 4f,
             },
             new("M2_Toast", QuestType.INVESTIGATE_CONVERSATION, "Living room", "Raise your teacup for Gibberkin's toast", "Raise your cup",
-                S.CoffeeTable + new Vector3(0.35f, 0.05f, 0.05f), new(0.1f, 0.07f, 0.1f), Paper, null, "Take the dishes back to the kitchen")
+                S.CoffeeTable + new Vector3(-0.12f, 0.07f, 0.1f), new(0.09f, 0.07f, 0.09f), Paper, null, "Take the dishes back to the kitchen")
             { round = true, hold = 2f, toyLine = "gk_sing", pause = 5f },
             new("M2_Dishes", QuestType.RETURN_LIGHTS, "Kitchen", "Put the dishes by the kitchen sink", "Put them away",
                 S.KitchenCounter, new(0.4f, 0.06f, 0.3f), new(0.95f, 0.95f, 0.9f), PropModels.Look.Dishes, "", A.CompleteLevel),

@@ -21,14 +21,19 @@ internal static class ChristmasDecorations
         Bulbs(t, "Hallway", new Vector3(-3.3f, 2.45f, 5.62f), new Vector3(13.8f, 2.45f, 5.62f), 50);
         for (int i = 0; i < NightEight.StockingsAt.Length; i++) Stocking(t, i, NightEight.StockingsAt[i], StockingColors[i]);
         // A wreath on the inside of the front door's wall, above the door.
-        Vector3 wreath = new(Scenes.House.GroundFloorShell.FrontDoorX + 0.5f, 2.35f, 0.1f);
+        Wreath(t, "N8_Wreath", new Vector3(Scenes.House.GroundFloorShell.FrontDoorX + 0.5f, 2.35f, 0.1f), 0.17f);
+    }
+
+    /// <summary>A wreath: a ring of leaves in the parent's x-y plane, a red bow at its foot on the side towards -z.</summary>
+    internal static void Wreath(Transform parent, string name, Vector3 centre, float radius)
+    {
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.PI * 2f / 12f;
-            NightEight.Piece(t, "N8_WreathLeaf" + i, wreath + new Vector3(MathF.Cos(a) * 0.17f, MathF.Sin(a) * 0.17f, 0f),
+            NightEight.Piece(parent, name + "Leaf" + i, centre + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f),
                 new Vector3(0.09f, 0.09f, 0.04f), new Color(0.1f, 0.45f, 0.15f), 0.15f);
         }
-        NightEight.Piece(t, "N8_WreathBow", wreath + new Vector3(0f, -0.17f, -0.02f), new Vector3(0.12f, 0.08f, 0.03f), new Color(0.85f, 0.1f, 0.12f), 0.4f);
+        NightEight.Piece(parent, name + "Bow", centre + new Vector3(0f, -radius, -0.02f), new Vector3(0.12f, 0.08f, 0.03f), new Color(0.85f, 0.1f, 0.12f), 0.4f);
     }
 
     private static void Bulbs(Transform parent, string name, Vector3 from, Vector3 to, int count)

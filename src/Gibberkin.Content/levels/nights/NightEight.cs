@@ -178,8 +178,8 @@ public static class NightEight
         knock.onInteractEvent.Add(quest, q => q.OnOpenMomDoor());
         var open = new TriggerActionHouseData { doors = [new DoorData(HouseManager.DoorType.ParentBedroom, true)] };
         door.AddComponent<Trigger>().houseActions.Add(open);
-        Piece(door.transform, "N8_Bow", new Vector3(0f, 0.45f, -0.05f), new Vector3(0.22f, 0.16f, 0.03f), new Color(0.85f, 0.1f, 0.12f), 0.5f);
-        Piece(door.transform, "N8_Wreath", new Vector3(0f, 0.3f, -0.05f), new Vector3(0.36f, 0.36f, 0.03f), new Color(0.1f, 0.45f, 0.15f), 0.2f);
+        // A wreath hung on her door for the morning.
+        ChristmasDecorations.Wreath(door.transform, "N8_MomWreath", new Vector3(0f, 0.35f, -0.06f), 0.14f);
 
         gifts.onInteractEvent.Add(quest, q => q.OnOpenedGifts());
         gifts.onInteractEvent.Add(knock, k => k.SetStateEnabled());
