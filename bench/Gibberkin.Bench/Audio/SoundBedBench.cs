@@ -54,7 +54,7 @@ public sealed class SoundBedBench : IBenchSuite
         Measure.Print("frame, basement, Mama moving (quick mode), sound bed on", Measure.Time(game.Frame, 1200, rounds: 9));
         Console.WriteLine($"her steps during those frames: {sound.stepsPlayed - steps}");
         bed.SetActive(false);
-        Measure.Print("the same, sound bed off (her own plays and moves allocate)", Measure.Time(game.Frame, 1200, rounds: 9));
+        Measure.Print("the same, sound bed off", Measure.Time(game.Frame, 1200, rounds: 9));
     }
 
     /// <summary>What building the house costs in synthesis for the sound bed's clips (each loaded once per run).</summary>

@@ -6,7 +6,7 @@ namespace Gibberkin.Content.Antagonist;
 /// <summary>
 /// Look-development scenes for Mama in the dark basement, each a still view for a screenshot
 /// (<c>--level NAME --screenshot FILE</c>): "mama_look_near" (Mama on the basement hallway's node, 3 m
-/// away), "mama_look_far" (the same node from 10 m, through the laundry's passage), "mama_look_beam"
+/// away, her body turned into the room and her head to the viewer), "mama_look_far" (the same node from 10 m, through the laundry's passage), "mama_look_beam"
 /// (the far view with a flashlight on her), "mama_look_kaleidoscope" (her kaleidoscope form at 3 m) and
 /// "mama_look_jumpscare" (the jumpscare, started on the scene's thirtieth frame). Every lamp of the house is
 /// out, as when she is in.
@@ -35,8 +35,10 @@ public static class MamaLookScene
         if (kaleidoscope) GD.currentLevel = LevelEnum._K_5_Kaleidoscope;
         HouseScene.Build(scene);
         GameObject mama = MamaModel.Build("MamaLook", kaleidoscope);
+        // Her body faces into the main room, as the node turns her; her head turns to the viewer, as it does to the player.
         mama.transform.position = NodeAt;
-        mama.transform.rotation = Quaternion.Euler(0f, 90f, 0f);
+        mama.transform.rotation = Quaternion.Euler(0f, 150f, 0f);
+        mama.AddComponent<HeadToViewer>();
 
         // A still viewer east of her along the hallway, eye height 1.6 m, looking at her face.
         var eye = new GameObject("Viewer") { tag = "MainCamera" };
@@ -65,6 +67,23 @@ public static class MamaLookScene
         Scenes.NightCamera.AddTo(eye, 65f);
         JumpscareScene.Build(scene);
         new GameObject("ScareNow").AddComponent<ScareNow>();
+    }
+
+    /// <summary>Turns her head toward the main camera about its own vertical axis only, as her body turns it toward the player.</summary>
+    private sealed class HeadToViewer : SceneBehaviour
+    {
+        private Transform? _head;
+
+        protected override void Start() => _head = transform.Find(Mama.HeadName);
+
+        protected override void Update()
+        {
+            Camera? cam = Camera.main;
+            if (_head == null || cam == null) return;
+            Vector3 eye = cam!.transform.position;
+            _head!.LookAt(new Vector3(eye.x, _head.position.y, eye.z));
+            _head.localRotation = Quaternion.Euler(0f, _head.localEulerAngles.y, 0f);
+        }
     }
 
     /// <summary>Starts the jumpscare on the scene's thirtieth frame, once the window's first slow frames are past (a screenshot with <c>--frames 31</c> shows its first frame).</summary>

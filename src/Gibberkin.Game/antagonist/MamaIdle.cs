@@ -6,8 +6,8 @@ namespace Gibberkin.Game;
 /// flicker alight each time she is shown and then glow steadily, the small light they throw on her face, and
 /// the soft halo round each eye turned to the viewer so it reads from across a dark room. On the
 /// kaleidoscope form the eye colours belong to <see cref="MamaEyeCycle"/> and her crown of shards turns.
-/// Sounds that follow her breath or her twitches read <see cref="breaths"/>, <see cref="breathPhase"/>,
-/// <see cref="twitches"/> and <see cref="presence"/>.
+/// While the house's sound bed plays her breathing, her chest follows that loop; other sounds that follow her read
+/// <see cref="breaths"/>, <see cref="breathPhase"/>, <see cref="twitches"/> and <see cref="presence"/>.
 /// </summary>
 public class MamaIdle : SceneBehaviour
 {
@@ -39,7 +39,8 @@ public class MamaIdle : SceneBehaviour
     public float faceLightIntensity = 0.8f;
     /// <summary>Seconds for the eyes to come alight after she is shown.</summary>
     public float igniteTime = 1.3f;
-    public float breathPeriod = 3.9f;
+    /// <summary>Seconds a breath takes when no breathing is heard to follow (the sound bed's loop is as long).</summary>
+    public float breathPeriod = 4.8f;
     /// <summary>How much the chest swells at the top of a breath (share of its size).</summary>
     public float breathDepth = 0.045f;
     public float shoulderLift = 0.018f;
@@ -50,13 +51,15 @@ public class MamaIdle : SceneBehaviour
 
     /// <summary>0 when she has just been shown, 1 once her eyes are fully alight.</summary>
     [NonSerializedField] public float presence;
-    /// <summary>Where the current breath stands, 0 to 1 (0 the start of an inhale, 0.5 the top).</summary>
+    /// <summary>Where the current breath stands, 0 to 1 (0 the start of the draw in, about 0.4 the top, 0.85 all out).</summary>
     [NonSerializedField] public float breathPhase;
     /// <summary>Breaths begun since she was created.</summary>
     [NonSerializedField] public int breaths;
     /// <summary>Twitches since she was created.</summary>
     [NonSerializedField] public int twitches;
 
+    /// <summary>The house's sound of her: while its breathing plays, her chest follows where its loop stands.</summary>
+    private MamaSoundBed? _bed;
     private Vector3 _chestScale, _shoulderL, _shoulderR;
     private Material? _eyeMat1, _eyeMat2, _haloMat1, _haloMat2;
     private float _twitchTimer, _holdTimer;
@@ -64,6 +67,8 @@ public class MamaIdle : SceneBehaviour
     private int _elbowSide;
     private float _time;
     private bool _ready;
+    /// <summary>The halos' share of their full glow for how far the viewer is: faint up close, where her face should read, full from across a room.</summary>
+    private float _haloGain = 1f;
 
     protected override void OnEnable() => presence = 0f;
 
@@ -80,6 +85,7 @@ public class MamaIdle : SceneBehaviour
         }
         _haloMat1 = Own(halo1);
         _haloMat2 = Own(halo2);
+        _bed = FindObjectOfType<MamaSoundBed>();
         _targetRoll = _roll = restTilt;
         _twitchTimer = Random.Range(twitchIntervalMin, twitchIntervalMax);
         _ready = true;
@@ -141,6 +147,8 @@ public class MamaIdle : SceneBehaviour
         Vector3 eye = cam!.transform.position;
         Face(halo1, eye);
         Face(halo2, eye);
+        float d = halo1 == null ? 10f : Vector3.Distance(halo1!.transform.position, eye);
+        _haloGain = Mathf.Clamp((d - 1.5f) / 6f, 0.2f, 1f);
     }
 
     private static void Face(Renderer? halo, Vector3 eye)
@@ -154,20 +162,36 @@ public class MamaIdle : SceneBehaviour
 
     private void Breathe(float dt)
     {
-        breathPhase += dt / breathPeriod;
-        if (breathPhase >= 1f)
+        float next = breathPhase + dt / breathPeriod;
+        AudioSource? heard = _bed == null ? null : _bed!.breath;
+        if (heard != null && heard!.isPlaying && heard.clip is not null && heard.clip.length > 0f)
         {
-            breathPhase -= MathF.Floor(breathPhase);
+            next = heard.time / heard.clip.length;
+            if (next < breathPhase - 0.5f) next += 1f;
+        }
+        if (next >= 1f)
+        {
+            next -= MathF.Floor(next);
             breaths++;
         }
-        // In slowly, a held top, and out in a sag.
-        float s = 0.5f - 0.5f * MathF.Cos(breathPhase * MathF.PI * 2f);
-        s = s * s * (3f - 2f * s);
+        breathPhase = next;
+        float s = ChestAt(breathPhase);
         if (chest != null)
             chest!.localScale = new Vector3(_chestScale.x * (1f + breathDepth * s), _chestScale.y * (1f + breathDepth * 0.35f * s), _chestScale.z * (1f + breathDepth * 1.4f * s));
         float lift = shoulderLift * s + _hitch;
         if (shoulderL != null) shoulderL!.localPosition = _shoulderL + new Vector3(0f, lift, 0f);
         if (shoulderR != null) shoulderR!.localPosition = _shoulderR + new Vector3(0f, lift, 0f);
+    }
+
+    /// <summary>How full her chest is at a point of the breath: a long draw in, a held top, a sagging breath out and a pause.</summary>
+    public static float ChestAt(float phase)
+    {
+        static float Ease(float t) => t * t * (3f - 2f * t);
+        if (phase < 0.03f) return 0f;
+        if (phase < 0.38f) return Ease((phase - 0.03f) / 0.35f);
+        if (phase < 0.44f) return 1f;
+        if (phase < 0.85f) return 1f - Ease((phase - 0.44f) / 0.41f);
+        return 0f;
     }
 
     private void Twitch(float dt)
@@ -232,12 +256,12 @@ public class MamaIdle : SceneBehaviour
         }
         else
         {
-            level = 0.9f + 0.1f * MathF.Sin(breathPhase * MathF.PI * 2f);
+            level = 0.88f + 0.12f * ChestAt(breathPhase);
         }
         _eyeMat1?.SetColor(EmissionColor, eyeColor * (eyeEmission * level));
         _eyeMat2?.SetColor(EmissionColor, eyeColor * (eyeEmission * level));
-        Color halo = haloColor * level;
-        halo.a = level;
+        Color halo = haloColor * (level * _haloGain);
+        halo.a = level * _haloGain;
         if (_haloMat1 is not null) _haloMat1.color = halo;
         if (_haloMat2 is not null) _haloMat2.color = halo;
         if (faceLight != null) faceLight!.intensity = faceLightIntensity * level;

@@ -37,6 +37,7 @@ public sealed class AudioController : SceneBehaviour
         }
         lib.controller = this;
         if (persistent && transform.parent is null) DontDestroyOnLoad(gameObject);
+        lib.pool.Fill(transform, AudioPlayPool.MadeAtStart);
     }
 
     protected override void OnDestroy()

@@ -58,6 +58,13 @@ public sealed class AudioObject : Component
         playNumber = number;
     }
 
+    /// <summary>Sets up an object made for the pool ahead of any play: it holds its source and counts as ended.</summary>
+    internal void Park(AudioSource source)
+    {
+        _source = source;
+        _finished = true;
+    }
+
     /// <summary>True while the sound plays or waits for its delay; false when paused or ended.</summary>
     public bool IsPlaying() => !_finished && !isDestroyed && _source.isPlaying;
 

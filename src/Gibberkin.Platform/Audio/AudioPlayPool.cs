@@ -13,7 +13,29 @@ internal sealed class AudioPlayPool
 
     private readonly Stack<AudioObject> _idle = new(Capacity);
 
+    /// <summary>
+    /// Idle play objects made when the audio manager starts (in the boot, before any play), so the first forgotten
+    /// plays of a run take theirs from the pool rather than making them in frames of play.
+    /// </summary>
+    public const int MadeAtStart = 32;
+
     public int IdleCount => _idle.Count;
+
+    /// <summary>Makes idle play objects under <paramref name="home"/> until <paramref name="count"/> are waiting.</summary>
+    public void Fill(Transform home, int count)
+    {
+        while (_idle.Count < Math.Min(count, Capacity))
+        {
+            var go = new GameObject("idle play");
+            go.transform.SetParent(home, false);
+            AudioSource source = go.AddComponent<AudioSource>();
+            AudioObject play = go.AddComponent<AudioObject>();
+            play.Park(source);
+            source.owner = play;
+            go.SetActive(false);
+            _idle.Push(play);
+        }
+    }
 
     /// <summary>An idle play object, active and ready to be set up, or null when there is none.</summary>
     public AudioObject? Take()
