@@ -15,15 +15,16 @@ public struct DrawItem
     public bool solid;
     /// <summary>Squared distance from the camera to the centre of the bounds.</summary>
     public float distance;
+    /// <summary>Order of an opaque draw, nearest first (<see cref="SceneRenderer.NearnessKey"/>).</summary>
+    public float nearness;
     public int queue;
     /// <summary>Highlight colour over the surface; w is 1 when a highlighter lights it.</summary>
     public Vector4 highlight;
 }
 
 /// <summary>
-/// Opaque draws: by shader variant, then texture (switching textures is the dearest state change on
-/// the software rasteriser), then nearest first. The depth pre-pass has already settled what is
-/// visible, so the lit pass shades each pixel once whatever the order.
+/// Opaque draws: by shader variant (the cut-out and unlit surfaces after the solid lit ones), then nearest
+/// first, so hidden surfaces fail the depth test before they are shaded; texture breaks ties.
 /// </summary>
 public sealed class OpaqueOrder : IComparer<DrawItem>
 {
@@ -33,8 +34,8 @@ public sealed class OpaqueOrder : IComparer<DrawItem>
     {
         int v = ((int)a.material.variant).CompareTo((int)b.material.variant);
         if (v != 0) return v;
-        int t = a.texture.CompareTo(b.texture);
-        return t != 0 ? t : a.distance.CompareTo(b.distance);
+        int n = a.nearness.CompareTo(b.nearness);
+        return n != 0 ? n : a.texture.CompareTo(b.texture);
     }
 }
 

@@ -17,16 +17,16 @@ public struct RenderStats
 /// Draws every live camera of a runtime: cameras with a target texture first, then the screen cameras
 /// by depth. Per camera: clear, lights of the view into the shader's table, static batches and
 /// dynamic renderers culled against the view, opaque nearest first, blended farthest first, then
-/// particles and (in development runs) debug lines.
+/// particles and (in development runs) debug lines. Opaque surfaces go nearest first so that what
+/// they hide fails the depth test before it is shaded: on the software rasteriser that is cheaper
+/// than laying down the depth of the whole view in a pass of its own, which would send every
+/// triangle twice and keep the rasteriser's threads idle while the first pass is sent.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
 
-    /// <summary>Lit and cut-out programs by light count and spot count (made when first needed), then the unlit ones.</summary>
-    private readonly SurfaceProgram?[,] _lit, _cutout;
-    private readonly SurfaceProgram _unlit, _unlitSolid;
-    private readonly SurfaceProgram _depthOnly;
+    private readonly SurfacePrograms _programs = new();
 
     private readonly GeometryCache _geometry = new();
     private readonly TextureCache _textures = new();
@@ -51,21 +51,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private ScreenView _screenView;
     public TextureCache textures => _textures;
     public StaticBatches staticBatches => _static;
-
-    public SceneRenderer()
-    {
-        _lit = new SurfaceProgram?[LightTable.PerDraw + 1, LightTable.PerDraw + 1];
-        _cutout = new SurfaceProgram?[LightTable.PerDraw + 1, LightTable.PerDraw + 1];
-        // Spot lights are rare (the torch); the programs without one are made up front.
-        for (int n = 0; n <= LightTable.PerDraw; n++)
-        {
-            _lit[n, 0] = new SurfaceProgram(SurfaceVariant.Lit, n);
-            _cutout[n, 0] = new SurfaceProgram(SurfaceVariant.LitCutout, n);
-        }
-        _unlit = new SurfaceProgram(SurfaceVariant.Unlit);
-        _unlitSolid = new SurfaceProgram(SurfaceVariant.UnlitSolid);
-        _depthOnly = new SurfaceProgram(SurfaceVariant.DepthOnly);
-    }
 
     /// <summary>Draws all cameras; the screen cameras go into framebuffer <paramref name="screenFbo"/> (0: the window).</summary>
     public void RenderCameras(Runtime runtime, uint screenFbo, int screenWidth, int screenHeight)
@@ -154,11 +139,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
-        bool depthLaid = DepthPrepass(_opaque, viewProj);
-        // The software rasteriser starts laying down depth on its threads while this one sends the lit pass.
-        GlFlush.Flush();
-        DrawList(_opaque, viewProj, pass, depthLaid: depthLaid);
-        Rlgl.EnableDepthMask();
+        DrawList(_opaque, viewProj, pass);
         if (_blended.Count > 0)
         {
             Rlgl.EnableColorBlend();
@@ -238,6 +219,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             ambient = new Vector3(a.r, a.g, a.b),
             viewPosition = eye,
             exposure = EffectInputs.Exposure(cam, fx),
+            fog = rs.fog,
             fogColor = new Vector3(rs.fogColor.r, rs.fogColor.g, rs.fogColor.b),
             fogParams = SurfaceProgram.FogTerms(rs.fog, rs.fogMode, rs.fogStartDistance, rs.fogEndDistance, rs.fogDensity),
         };
@@ -312,6 +294,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             spotCount = spots,
             solid = solid,
             distance = (bounds.center - eye).sqrMagnitude,
+            nearness = NearnessKey(bounds, eye),
             queue = mat.renderQueue * 1024 + sortingOrder,
             highlight = highlight,
         };
@@ -322,51 +305,27 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Lays down the depth of the opaque surfaces first, so the lit pass shades every pixel once
-    /// (cut-out surfaces are left to the lit pass, as their holes are only known there).
+    /// Sort key of an opaque draw: the squared distance from the eye to the nearest point of its bounds, so a
+    /// room's shell that holds the eye goes before what lies beyond it, and among boxes equally near (or all
+    /// holding the eye) the one with the nearer centre first.
     /// </summary>
-    private bool DepthPrepass(List<DrawItem> items, in Matrix4x4 viewProj)
+    public static float NearnessKey(in Bounds bounds, Vector3 eye)
     {
-        if (!_depthOnly.valid) return false;
-        Rlgl.ColorMask(false, false, false, false);
-        _depthOnly.Bind();
-        Matrix4x4 identity = Matrix4x4.identity;
-        bool culling = true;
-        for (int i = 0; i < items.Count; i++)
-        {
-            DrawItem d = items[i];
-            if (!InPrepass(d)) continue;
-            if (d.identityModel) _depthOnly.SetTransform(viewProj, identity, identity);
-            else _depthOnly.SetTransform(viewProj * d.model, d.model, identity);
-            if (d.doubleSided == culling)
-            {
-                culling = !d.doubleSided;
-                if (culling) Rlgl.EnableBackfaceCulling();
-                else Rlgl.DisableBackfaceCulling();
-            }
-            d.geometry.Draw();
-        }
-        if (!culling) Rlgl.EnableBackfaceCulling();
-        Rlgl.ColorMask(true, true, true, true);
-        return true;
+        Vector3 min = bounds.min, max = bounds.max;
+        float dx = MathF.Max(MathF.Max(min.x - eye.x, 0f), eye.x - max.x);
+        float dy = MathF.Max(MathF.Max(min.y - eye.y, 0f), eye.y - max.y);
+        float dz = MathF.Max(MathF.Max(min.z - eye.z, 0f), eye.z - max.z);
+        return dx * dx + dy * dy + dz * dz + 0.01f * (bounds.center - eye).sqrMagnitude;
     }
 
-    /// <summary>Whether the depth pre-pass has already written this draw's depth (so the lit pass need not).</summary>
-    private static bool InPrepass(in DrawItem d) => d.material.variant == SurfaceVariant.Lit && !d.material.transparent;
-
-    private SurfaceProgram ProgramFor(in DrawItem d) => d.material.variant switch
+    private SurfaceProgram ProgramFor(in DrawItem d, bool fog) => d.material.variant switch
     {
-        SurfaceVariant.Lit => LitProgram(_lit, SurfaceVariant.Lit, d.lightCount, d.spotCount),
-        SurfaceVariant.LitCutout => LitProgram(_cutout, SurfaceVariant.LitCutout, d.lightCount, d.spotCount),
-        _ => d.solid ? _unlitSolid : _unlit,
+        SurfaceVariant.Lit or SurfaceVariant.LitCutout => _programs.Get(d.material.variant, d.lightCount, d.spotCount, fog),
+        _ => _programs.Get(d.solid ? SurfaceVariant.UnlitSolid : SurfaceVariant.Unlit, 0, 0, fog),
     };
 
-    private static SurfaceProgram LitProgram(SurfaceProgram?[,] programs, SurfaceVariant variant, int lights, int spots)
-        => programs[lights, spots] ??= new SurfaceProgram(variant, lights, spots);
-
-    private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass, float highlightAlpha = -1f, bool depthLaid = false)
+    private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass, float highlightAlpha = -1f)
     {
-        int depthWrites = -1;
         SurfaceProgram? current = null;
         uint boundTexture = uint.MaxValue;
         bool culling = true;
@@ -375,18 +334,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             DrawItem d = items[i];
-            SurfaceProgram p = ProgramFor(d);
+            SurfaceProgram p = ProgramFor(d, pass.fog);
             if (!p.valid) continue;
-            if (depthLaid)
-            {
-                int want = InPrepass(d) ? 0 : 1;
-                if (want != depthWrites)
-                {
-                    depthWrites = want;
-                    if (want == 1) Rlgl.EnableDepthMask();
-                    else Rlgl.DisableDepthMask();
-                }
-            }
             if (!ReferenceEquals(p, current))
             {
                 current = p;
@@ -442,10 +391,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _geometry.UnloadAll();
         _textures.UnloadAll();
         _particles.Unload();
-        foreach (SurfaceProgram? p in _lit) p?.Unload();
-        foreach (SurfaceProgram? p in _cutout) p?.Unload();
-        _unlit.Unload();
-        _unlitSolid.Unload();
-        _depthOnly.Unload();
+        _programs.Unload();
     }
 }

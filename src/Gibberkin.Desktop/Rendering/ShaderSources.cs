@@ -43,7 +43,8 @@ public static class ShaderSources
     /// one. Per light: position (or the direction towards a directional light) and 1 for a point/spot or 0 for
     /// a directional light; colour times intensity and the cosine of the inner cone; the direction it shines
     /// and the cosine of the outer cone; 1/range² (0 for a directional light). The lit colour is multiplied by
-    /// the camera's exposure and put through a filmic tone curve; fog is mixed in last, as
+    /// the camera's exposure and put through a filmic tone curve; fog (compiled in only when the scene has fog,
+    /// FOG) is mixed in last, as
     /// clamp(fogParams.x + fogParams.y·dist) · 2^(fogParams.z·dist + fogParams.w·dist²), which covers no fog,
     /// linear, exponential and squared exponential fog without a branch (see <see cref="SurfaceProgram.FogTerms"/>).
     /// </summary>
@@ -74,30 +75,32 @@ public static class ShaderSources
 
         vec3 toneMap(vec3 x)
         {
-            return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
+            // One division for the three channels: 1/a = bc/(abc). Past 1000 the curve is flat at 1, and the
+            // product of the three denominators stays well inside a float.
+            x = min(x, vec3(1000.0));
+            vec3 num = x * (2.51 * x + 0.03);
+            vec3 den = x * (2.43 * x + 0.59) + 0.14;
+            float xy = den.x * den.y;
+            return clamp(num * vec3(den.y * den.z, den.x * den.z, xy) / (xy * den.z), 0.0, 1.0);
         }
 
         #if LIGHT_COUNT > 0
         // How much of light i falls on a surface facing n: the falloff to its range over the square of the
-        // distance, times the cosine of the angle of incidence. d is the way to the light, invDist 1/|d|.
-        float falloff(int i, vec3 n, out vec3 d, out float invDist)
+        // distance, times the cosine of the angle of incidence. d is the way to the light.
+        float falloff(int i, vec3 n, out vec3 d, out float d2)
         {
             vec4 pr = lightPos[i];
             d = pr.xyz - fragPosition * pr.w;
-            float d2 = max(dot(d, d), 1e-4);
-            invDist = inversesqrt(d2);
+            d2 = max(dot(d, d), 1e-4);
             float r2 = d2 * lightInvRange2[i];
             float edge = max(1.0 - r2 * r2, 0.0);
-            return edge * edge * max(dot(n, d), 0.0) * invDist / (1.0 + 8.0 * r2);
+            // One square root and one division: the cosine's 1/|d| and the falloff's denominator together.
+            return edge * edge * max(dot(n, d), 0.0) / (sqrt(d2) * (1.0 + 8.0 * r2));
         }
         #endif
 
         void main()
         {
-        #ifdef DEPTH_ONLY
-            finalColor = vec4(0.0);
-            return;
-        #endif
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
         #ifdef CUTOUT
             if (albedo.a < cutoff) discard;
@@ -110,24 +113,28 @@ public static class ShaderSources
             vec3 n = normalize(fragNormal);
             if (gl_FrontFacing) n = -n; // our front faces wind clockwise on screen, which GL calls back faces (see ViewMath)
             vec3 d;
-            float invDist;
+            float d2;
             for (int i = 0; i < LIGHT_COUNT - SPOT_COUNT; i++)
-                light += lightColor[i].rgb * falloff(i, n, d, invDist);
+                light += lightColor[i].rgb * falloff(i, n, d, d2);
         #if SPOT_COUNT > 0
             for (int i = LIGHT_COUNT - SPOT_COUNT; i < LIGHT_COUNT; i++)
             {
-                float k = falloff(i, n, d, invDist);
+                float k = falloff(i, n, d, d2);
                 vec4 dr = lightDir[i];
-                k *= smoothstep(dr.w, lightColor[i].w, -dot(d, dr.xyz) * invDist);
+                k *= smoothstep(dr.w, lightColor[i].w, -dot(d, dr.xyz) * inversesqrt(d2));
                 light += lightColor[i].rgb * k;
             }
         #endif
         #endif
             vec3 color = toneMap((albedo.rgb * light + emission) * exposure);
         #endif
+        #ifdef FOG
             float dist = length(fragPosition - viewPos);
             float vis = clamp(fogParams.x + fogParams.y * dist, 0.0, 1.0) * exp2(dist * (fogParams.z + fogParams.w * dist));
             finalColor = vec4(mix(fogColor, color, vis), albedo.a);
+        #else
+            finalColor = vec4(color, albedo.a);
+        #endif
         }
         """;
 

@@ -6,13 +6,13 @@ namespace Gibberkin.Desktop;
 /// Shading paths of the surface shader. <see cref="UnlitSolid"/> is the unlit path for a surface that cannot have
 /// holes (opaque material, opaque image): it throws no pixel away, so the rasteriser can test depth before shading.
 /// </summary>
-public enum SurfaceVariant { Lit = 0, LitCutout = 1, Unlit = 2, DepthOnly = 3, UnlitSolid = 4 }
+public enum SurfaceVariant { Lit = 0, LitCutout = 1, Unlit = 2, UnlitSolid = 3 }
 
 /// <summary>One compiled variant of the surface shader (a lit one for a fixed number of lights) with its uniform locations.</summary>
 public sealed unsafe class SurfaceProgram
 {
     public readonly SurfaceVariant variant;
-    /// <summary>Lights this program is built for (always 0 for the unlit and depth-only ones).</summary>
+    /// <summary>Lights this program is built for (always 0 for the unlit ones).</summary>
     public readonly int lightCount;
     /// <summary>How many of those lights (the last ones) are spot lights.</summary>
     public readonly int spotCount;
@@ -28,7 +28,7 @@ public sealed unsafe class SurfaceProgram
     /// <summary>Stamp of the camera pass whose frame uniforms were last uploaded to this program.</summary>
     public int uploadedPass = -1;
 
-    public SurfaceProgram(SurfaceVariant variant, int lightCount = 0, int spotCount = 0)
+    public SurfaceProgram(SurfaceVariant variant, int lightCount = 0, int spotCount = 0, bool fog = false)
     {
         this.variant = variant;
         this.lightCount = variant is SurfaceVariant.Lit or SurfaceVariant.LitCutout ? Math.Clamp(lightCount, 0, ShaderSources.MaxLightsPerDraw) : 0;
@@ -36,15 +36,15 @@ public sealed unsafe class SurfaceProgram
         string header = "#version 330\n"
             + $"#define LIGHT_COUNT {this.lightCount}\n"
             + $"#define SPOT_COUNT {this.spotCount}\n"
+            + (fog ? "#define FOG\n" : "")
             + (variant == SurfaceVariant.LitCutout ? "#define CUTOUT\n" : "")
             + (variant == SurfaceVariant.Unlit ? "#define UNLIT\n#define CUTOUT\n" : "")
-            + (variant == SurfaceVariant.UnlitSolid ? "#define UNLIT\n" : "")
-            + (variant == SurfaceVariant.DepthOnly ? "#define DEPTH_ONLY\n" : "");
+            + (variant == SurfaceVariant.UnlitSolid ? "#define UNLIT\n" : "");
         shader = Raylib.LoadShaderFromMemory(ShaderSources.SurfaceVertex, header + ShaderSources.SurfaceFragment);
         valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!valid)
         {
-            Log.Error($"The {variant} surface shader for {this.lightCount} lights ({this.spotCount} spots) did not compile; surfaces drawn with it are skipped");
+            Log.Error($"The {variant} surface shader for {this.lightCount} lights ({this.spotCount} spots{(fog ? ", fog" : "")}) did not compile; surfaces drawn with it are skipped");
             return;
         }
         _mvp = Loc("mvp");
@@ -176,6 +176,8 @@ public sealed unsafe class SurfaceProgram
 /// <summary>What the surface shader needs to know about a camera pass.</summary>
 public struct PassUniforms
 {
+    /// <summary>Whether the scene has fog (the programs with fog are used).</summary>
+    public bool fog;
     public Vector3 ambient;
     public Vector3 viewPosition;
     /// <summary>Multiplier of lit colour from the camera's profile exposure, 1 without one.</summary>
