@@ -69,6 +69,7 @@ public sealed partial class NightRoute
         // Round three: dark first, a voice, then Mama.
         PlayRound(2);
         Assert.True(_bot.Until(() => !RM.lightsController!.lightsOn, 60 * 8), "the last round does not go dark");
+        KeepTheToyInTheLight(1f); // charged full before she comes: the hide is long, and a toy in the dark screams
         WaitOutTheHide(NightFour.SeekName + "3");
         if (everyEgg)
         {

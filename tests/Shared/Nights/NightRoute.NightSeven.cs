@@ -257,12 +257,12 @@ public sealed partial class NightRoute
     /// fright and then screams, and Mama hunts the noise. When the charge runs low it is shaken nearly full (each
     /// shake is a small noise too, so only while Mama stands away).
     /// </summary>
-    private void KeepTheToyInTheLight()
+    private void KeepTheToyInTheLight(float below = 0.4f)
     {
         FlashlightController? light = RM.flashlight;
         if (light == null || !light._isCarryingFlashlight || RM.lightsController == null || RM.lightsController.lightsOn) return;
         if (RM.gibberkin == null || !RM.gibberkin._isCarryingGibberkin) return;
-        if (light._lightTimer > light.capacity * 0.4f) return;
+        if (light._lightTimer > light.capacity * below) return;
         for (int i = 0; i < 8 && light._lightTimer < light.capacity - light.chargePerShake * light.currentChargePerShakeModifier; i++)
             _bot.Shake();
     }
