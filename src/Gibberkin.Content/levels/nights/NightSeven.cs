@@ -18,6 +18,8 @@ namespace Gibberkin.Content;
 public static class NightSeven
 {
     public const string ToyBoxName = "N7_ToyBox";
+    /// <summary>Shown once the tape is in: rewinding is done with the use control, pressed again and again.</summary>
+    public const string TapeHint = "She's gone quiet. Watch the tape: keep pressing " + ControlHints.UseToken + " to rewind it";
     public const string MatchesName = "N7_Matches";
     public const string CushionName = "N7_Cushion";
     public const string StartName = "N7_SeanceStart";
@@ -184,7 +186,7 @@ public static class NightSeven
             1.2f, VcrAt, new Vector3(0.38f, 0.07f, 0.26f), new Color(0.12f, 0.12f, 0.13f), A.MamaDeactivate);
         vcr.setInactiveOnInteract = false;
         QuestProps.Glowing(vcr, new Color(0.05f, 0.35f, 0.1f));
-        vcr.hint = "She's gone quiet. Watch the tape: keep pressing to rewind it";
+        vcr.hint = TapeHint;
 
         // Rewinding is watching: the television's own TV mode completes the task when the count is full.
         QuestTrigger rewind = QuestProps.Volume(later, TvName, QuestType.REWIND_VHS, "Living room\nRewind the tape: watch the television",
