@@ -318,7 +318,7 @@ public sealed class DesktopHost : IDisposable
         if (fbo == 0) Rlgl.DisableFramebuffer();
         else Rlgl.EnableFramebuffer(fbo);
         Rlgl.Viewport(0, 0, w, h);
-        _post.Present(post, _renderer.screenView, w, h);
+        _post.Present(_renderer.screenView, w, h);
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -29,10 +29,10 @@ public sealed class PostPassPictureTests(ITestOutputHelper output)
         RM.mamaManager?.ToggleJumpscares(false);
         run.Frames(300); // the first hint has been read
 
-        void Settings(bool ao, bool volumetric)
+        void Settings(bool ao, bool volumetric, bool blur = false)
         {
             GD.AA = false;
-            GD.motionBlur = false;
+            GD.motionBlur = blur;
             GD.AO = ao;
             GD.volumetric = volumetric;
             RM.fpsController!.UpdateProcessingProfile();
@@ -50,6 +50,17 @@ public sealed class PostPassPictureTests(ITestOutputHelper output)
             Settings(ao: true, volumetric: false);
             Shoot(v, "-lit-ao-on");
         }
+        // Turning at 90 degrees a second (a degree and a half a frame at 60 frames a second), with the blur on.
+        Settings(ao: false, volumetric: false, blur: true);
+        run.Look(Foyer.feet, Foyer.pitch, Foyer.yaw, 10);
+        for (int i = 1; i <= 8; i++)
+        {
+            if (i == 8) run.host.SaveNextFrame(Path.Combine(run.dir, "foyer-lit-turning-blur-on.png"));
+            RM.fpsController!.TeleportPlayer(Foyer.feet, new Vector3(-Foyer.pitch, Foyer.yaw + 1.5f * i, 0f));
+            run.Frames(1);
+        }
+        run.Frames(1);
+
         Settings(ao: false, volumetric: false);
         Shoot(Living, "-lit-volumetric-off");
         Settings(ao: false, volumetric: true);

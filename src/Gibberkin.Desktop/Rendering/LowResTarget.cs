@@ -5,14 +5,16 @@ namespace Gibberkin.Desktop;
 /// <summary>
 /// A colour-only framebuffer at half the 3-D view's resolution, for a post pass whose term changes slowly across
 /// the picture (occlusion, the light in the air): it is worked out for one pixel in four and brought back to full
-/// resolution with the view's depth. Texel (i, j) stands for the view's pixel (2i, 2j); sampled nearest.
+/// resolution, with the view's depth or (for a smear, which has no edges to keep) with the hardware's blend. Texel
+/// (i, j) covers the view's pixels (2i, 2j) to (2i + 1, 2j + 1).
 /// </summary>
 public sealed unsafe class LowResTarget : IDisposable
 {
-    private const int MagFilter = 0x2800, MinFilter = 0x2801, Nearest = 0x2600;
+    private const int MagFilter = 0x2800, MinFilter = 0x2801, Nearest = 0x2600, Linear = 0x2601;
     private const int WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
 
     private readonly string _what;
+    private readonly int _filter;
     private uint _fbo, _color;
     private bool _failed;
 
@@ -21,7 +23,12 @@ public sealed unsafe class LowResTarget : IDisposable
     public uint texture => _color;
 
     /// <param name="what">What the target holds, for the log line when it cannot be made.</param>
-    public LowResTarget(string what) => _what = what;
+    /// <param name="blended">Read with the hardware's blend between texels rather than texel by texel.</param>
+    public LowResTarget(string what, bool blended = false)
+    {
+        _what = what;
+        _filter = blended ? Linear : Nearest;
+    }
 
     /// <summary>The half size of a side: every second pixel of the view, the last one included on an odd side.</summary>
     public static int Half(int side) => Math.Max(1, (side + 1) / 2);
@@ -34,8 +41,8 @@ public sealed unsafe class LowResTarget : IDisposable
         Release();
         _fbo = Rlgl.LoadFramebuffer();
         _color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.TextureParameters(_color, MagFilter, Nearest);
-        Rlgl.TextureParameters(_color, MinFilter, Nearest);
+        Rlgl.TextureParameters(_color, MagFilter, _filter);
+        Rlgl.TextureParameters(_color, MinFilter, _filter);
         Rlgl.TextureParameters(_color, WrapS, ClampToEdge);
         Rlgl.TextureParameters(_color, WrapT, ClampToEdge);
         Rlgl.FramebufferAttach(_fbo, _color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
@@ -53,19 +60,24 @@ public sealed unsafe class LowResTarget : IDisposable
         return true;
     }
 
-    /// <summary>Draws the view's depth over the whole target through <paramref name="shader"/> (which works from its own pixel).</summary>
-    public void Draw(Shader shader, uint depthTexture, int viewWidth, int viewHeight)
+    /// <summary>
+    /// Draws <paramref name="source"/> (the view's depth or colour, as <c>texture0</c>) over the whole target through
+    /// <paramref name="shader"/>, which works from its own pixel; <paramref name="depthLoc"/>, when set, gets the depth too.
+    /// </summary>
+    public void Draw(Shader shader, uint source, int viewWidth, int viewHeight, int depthLoc = -1, uint depthTexture = 0)
     {
         var target = new RenderTexture2D
         {
             Id = _fbo,
             Texture = new Raylib_cs.Texture2D { Id = _color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
         };
-        var depth = new Raylib_cs.Texture2D { Id = depthTexture, Width = viewWidth, Height = viewHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        var input = new Raylib_cs.Texture2D { Id = source, Width = viewWidth, Height = viewHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.BeginTextureMode(target);
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawTexturePro(depth, new Rectangle(0, 0, viewWidth, viewHeight), new Rectangle(0, 0, width, height),
+        // Samplers are bound per batch, so the depth is given after the shader is in use.
+        if (depthLoc >= 0) Raylib.SetShaderValueTexture(shader, depthLoc, input with { Id = depthTexture });
+        Raylib.DrawTexturePro(input, new Rectangle(0, 0, viewWidth, viewHeight), new Rectangle(0, 0, width, height),
             System.Numerics.Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();

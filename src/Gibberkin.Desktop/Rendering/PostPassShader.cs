@@ -1,10 +1,10 @@
 namespace Gibberkin.Desktop;
 
 /// <summary>
-/// The fragment shader that copies the 3-D view to the frame through its post passes: motion blur by reprojecting
-/// each pixel with last frame's camera, edge smoothing, ambient occlusion and the light in the air, the last two
-/// brought up from their half-resolution targets (<see cref="OcclusionShader"/>, <see cref="VolumeShader"/>) with
-/// the view's depth, so a near edge takes nothing from the far side. Each part is compiled in only when its define
+/// The fragment shader that copies the 3-D view to the frame through its post passes: motion blur, edge smoothing,
+/// ambient occlusion and the light in the air, each worked out at half resolution first (<see cref="BlurShader"/>,
+/// <see cref="OcclusionShader"/>, <see cref="VolumeShader"/>); occlusion and the air are brought up with the view's
+/// depth, so a near edge takes nothing from the far side. Each part is compiled in only when its define
 /// is set (<see cref="Source"/>): the software rasteriser runs both sides of a branch for every pixel, so a part
 /// switched off by a uniform would still cost its full price.
 /// </summary>
@@ -19,7 +19,7 @@ internal static class PostPassShader
     public static string Source(int parts) => "#version 330\n"
         + ((parts & Smooth) != 0 ? "#define SMOOTH\n" : "")
         + ((parts & Occlude) != 0 ? "#define OCCLUDE\n" : "")
-        + ((parts & Blur) != 0 ? $"#define BLUR\n#define BLUR_TAPS {BlurTaps}\n#define BLUR_REACH {BlurReach}.0\n" : "")
+        + ((parts & Blur) != 0 ? "#define BLUR\n" : "")
         + ((parts & Volume) != 0 ? "#define VOLUME\n" : "")
         + OcclusionShader.PackedDepthRange
         + "uniform sampler2D depthMap;   // the view's depth, 0..1\n"
@@ -51,10 +51,8 @@ internal static class PostPassShader
         uniform sampler2D texture0;   // the lit view
         uniform sampler2D occlusionMap;
         uniform sampler2D volumeMap;
+        uniform sampler2D blurMap;
         uniform vec2 lowResolution;   // of the half-resolution targets
-        uniform vec4 parts;           // unused, occlusion strength, blur strength, occlusion radius in pixels at 1 m
-        uniform mat4 toWorld;         // this frame's clip space back to the world
-        uniform mat4 lastViewProj;    // last frame's world to clip space
 
         out vec4 finalColor;
 
@@ -111,25 +109,9 @@ internal static class PostPassShader
             vec2 uv = fragTexCoord;
             vec3 c = fetch(uv);
         #ifdef BLUR
-            {
-                // Where this pixel's point of the world was on screen last frame.
-                float d = texture(depthMap, uv).r;
-                vec4 world = toWorld * vec4(uv * 2.0 - 1.0, d * 2.0 - 1.0, 1.0);
-                world /= world.w;
-                vec4 last = lastViewProj * world;
-                vec2 lastUv = last.xy / max(last.w, 1e-4) * 0.5 + 0.5;
-                vec2 v = (uv - lastUv) * parts.z;
-                float len = length(v * resolution);
-                if (len > 0.75)
-                {
-                    v *= min(1.0, BLUR_REACH / len);
-                    // Taps spread along the motion, shifted per pixel so a long smear shows no bands.
-                    float j = fract(sin(dot(gl_FragCoord.xy, vec2(39.346, 11.135))) * 43758.5453) / float(BLUR_TAPS);
-                    vec3 acc = vec3(0.0);
-                    for (int i = 0; i < BLUR_TAPS; i++) acc += fetch(uv - v * ((float(i) / float(BLUR_TAPS) + j) - 0.5));
-                    c = acc / float(BLUR_TAPS);
-                }
-            }
+            // The smear comes up from half resolution with the hardware's blend: a moving view is soft anyway.
+            vec4 smear = texture(blurMap, uv);
+            c = mix(c, smear.rgb, smear.a);
         #endif
         #ifdef SMOOTH
             c = smoothEdges(uv, c);

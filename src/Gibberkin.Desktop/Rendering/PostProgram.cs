@@ -8,7 +8,7 @@ internal sealed class PostProgram
     public readonly Shader shader;
     public readonly bool valid;
     public readonly int resolution, lowResolution, clip, parts, toWorld, lastViewProj;
-    public readonly int depthMap, occlusionMap, volumeMap;
+    public readonly int depthMap, occlusionMap, volumeMap, blurMap;
     public readonly int eye, fog, air, time, lightCount, lightPos, lightColor, lightDir;
 
     public PostProgram(string fragment)
@@ -25,6 +25,7 @@ internal sealed class PostProgram
         depthMap = Loc("depthMap");
         occlusionMap = Loc("occlusionMap");
         volumeMap = Loc("volumeMap");
+        blurMap = Loc("blurMap");
         eye = Loc("eye");
         fog = Loc("fog");
         air = Loc("air");

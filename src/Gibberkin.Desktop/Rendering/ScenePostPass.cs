@@ -22,8 +22,8 @@ public struct PostPassSettings
 
 /// <summary>
 /// Anti-aliasing, ambient occlusion, motion blur and the light in the air of the 3-D view. When any is on the cameras
-/// draw into a target of this pass's own (colour and a depth texture); <see cref="Prepare"/> works out occlusion and
-/// the light in the air from its depth at half resolution, each into a <see cref="LowResTarget"/>, and
+/// draw into a target of this pass's own (colour and a depth texture); <see cref="Prepare"/> works out the blur,
+/// occlusion and the light in the air at half resolution, each into a <see cref="LowResTarget"/>, and
 /// <see cref="Present"/> copies the view to the frame through <see cref="PostPassShader"/>, built with only the parts
 /// this frame needs (a still camera needs no blur), which brings the half-resolution terms back with the depth. When
 /// all are off nothing of this runs and the cameras draw straight into the frame. Blur needs last frame's camera,
@@ -44,8 +44,9 @@ public sealed unsafe class ScenePostPass : IDisposable
 
     /// <summary>Builds of the copy by set of parts, made when first needed; a build that failed is kept so it is not tried again.</summary>
     private readonly PostProgram?[] _programs = new PostProgram?[PostPassShader.Combinations];
-    private PostProgram? _occlusionProgram, _volumeProgram;
+    private PostProgram? _occlusionProgram, _volumeProgram, _blurProgram;
     private readonly LowResTarget _occlusionTarget = new("ambient occlusion"), _volumeTarget = new("volumetric light");
+    private readonly LowResTarget _blurTarget = new("motion blur", blended: true);
     private readonly VolumeLights _volumeLights = new();
     private readonly bool _valid;
     private uint _fbo, _color, _depth;
@@ -134,9 +135,22 @@ public sealed unsafe class ScenePostPass : IDisposable
     {
         bool blur = s.blur > 0f && view.valid && _haveLast && Moved(view.viewProj, _lastViewProj);
         int parts = _fbo == 0 ? 0 : PartsFor(s, view, blur);
+        if ((parts & PostPassShader.Blur) != 0 && !DrawBlur(s, view)) parts &= ~PostPassShader.Blur;
         if ((parts & PostPassShader.Occlude) != 0 && !DrawOcclusion(s, view)) parts &= ~PostPassShader.Occlude;
         if ((parts & PostPassShader.Volume) != 0 && !DrawVolume(s, view, runtime, rooms)) parts &= ~PostPassShader.Volume;
         _parts = parts;
+    }
+
+    private bool DrawBlur(in PostPassSettings s, in ScreenView view)
+    {
+        PostProgram? p = Build(ref _blurProgram, BlurShader.Source, "motion blur");
+        if (p is null || !_blurTarget.Ensure(_width, _height)) return false;
+        SetCommon(p, view);
+        SetVec4(p.shader, p.parts, 0f, 0f, s.blur, 0f);
+        Raylib.SetShaderValueMatrix(p.shader, p.toWorld, ViewMath.ToGl(view.viewProj.inverse));
+        Raylib.SetShaderValueMatrix(p.shader, p.lastViewProj, ViewMath.ToGl(_lastViewProj));
+        _blurTarget.Draw(p.shader, _color, _width, _height, p.depthMap, _depth);
+        return true;
     }
 
     private bool DrawOcclusion(in PostPassSettings s, in ScreenView view)
@@ -189,7 +203,7 @@ public sealed unsafe class ScenePostPass : IDisposable
     }
 
     /// <summary>Copies the view onto the bound framebuffer (over <paramref name="outWidth"/> x <paramref name="outHeight"/>) through the parts <see cref="Prepare"/> readied.</summary>
-    public void Present(in PostPassSettings s, in ScreenView view, int outWidth, int outHeight)
+    public void Present(in ScreenView view, int outWidth, int outHeight)
     {
         if (_fbo == 0) return;
         int parts = _parts;
@@ -199,16 +213,10 @@ public sealed unsafe class ScenePostPass : IDisposable
         Raylib.BeginShaderMode(shader);
         SetCommon(p, view);
         SetVec2(shader, p.lowResolution, LowResTarget.Half(_width), LowResTarget.Half(_height));
-        bool blur = (parts & PostPassShader.Blur) != 0;
-        SetVec4(shader, p.parts, 0f, 0f, blur ? s.blur : 0f, 0f);
-        if (blur)
-        {
-            Raylib.SetShaderValueMatrix(shader, p.toWorld, ViewMath.ToGl(view.viewProj.inverse));
-            Raylib.SetShaderValueMatrix(shader, p.lastViewProj, ViewMath.ToGl(_lastViewProj));
-        }
         if (p.depthMap >= 0) Raylib.SetShaderValueTexture(shader, p.depthMap, Texture(_depth, _width, _height));
         if (p.occlusionMap >= 0) Raylib.SetShaderValueTexture(shader, p.occlusionMap, Texture(_occlusionTarget.texture, _occlusionTarget.width, _occlusionTarget.height));
         if (p.volumeMap >= 0) Raylib.SetShaderValueTexture(shader, p.volumeMap, Texture(_volumeTarget.texture, _volumeTarget.width, _volumeTarget.height));
+        if (p.blurMap >= 0) Raylib.SetShaderValueTexture(shader, p.blurMap, Texture(_blurTarget.texture, _blurTarget.width, _blurTarget.height));
         Raylib.DrawTexturePro(Texture(_color, _width, _height), new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, outWidth, outHeight),
             NumVector2.Zero, 0f, new RlColor(255, 255, 255, 255));
         Raylib.EndShaderMode();
@@ -270,9 +278,11 @@ public sealed unsafe class ScenePostPass : IDisposable
         Release();
         _occlusionTarget.Dispose();
         _volumeTarget.Dispose();
+        _blurTarget.Dispose();
         _occlusionProgram?.Unload();
         _volumeProgram?.Unload();
-        _occlusionProgram = _volumeProgram = null;
+        _blurProgram?.Unload();
+        _occlusionProgram = _volumeProgram = _blurProgram = null;
         for (int i = 0; i < _programs.Length; i++)
         {
             _programs[i]?.Unload();
