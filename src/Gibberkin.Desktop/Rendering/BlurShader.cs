@@ -7,7 +7,7 @@ namespace Gibberkin.Desktop;
 /// </summary>
 internal static class BlurShader
 {
-    public static string Source => "#version 330\nuniform sampler2D depthMap;\n"
+    public static readonly string Source = "#version 330\nuniform sampler2D depthMap;\n"
         + $"#define BLUR_TAPS {PostPassShader.BlurTaps}\n#define BLUR_REACH {PostPassShader.BlurReach}.0\n"
         + PostPassShader.DepthHelpers + Body;
 

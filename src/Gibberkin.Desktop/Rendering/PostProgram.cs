@@ -9,7 +9,7 @@ internal sealed class PostProgram
     public readonly bool valid;
     public readonly int resolution, lowResolution, clip, parts, toWorld, lastViewProj;
     public readonly int depthMap, occlusionMap, volumeMap, blurMap;
-    public readonly int eye, fog, air, time, lightCount, lightPos, lightColor, lightDir;
+    public readonly int eye, fog, air, time, lightPos, lightColor, lightDir;
 
     public PostProgram(string fragment)
     {
@@ -30,7 +30,6 @@ internal sealed class PostProgram
         fog = Loc("fog");
         air = Loc("air");
         time = Loc("time");
-        lightCount = Loc("lightCount");
         lightPos = Loc("lightPos");
         lightColor = Loc("lightColor");
         lightDir = Loc("lightDir");

@@ -44,7 +44,9 @@ public sealed unsafe class ScenePostPass : IDisposable
 
     /// <summary>Builds of the copy by set of parts, made when first needed; a build that failed is kept so it is not tried again.</summary>
     private readonly PostProgram?[] _programs = new PostProgram?[PostPassShader.Combinations];
-    private PostProgram? _occlusionProgram, _volumeProgram, _blurProgram;
+    private PostProgram? _occlusionProgram, _blurProgram;
+    /// <summary>The air's builds by number of lights.</summary>
+    private readonly PostProgram?[] _volumePrograms = new PostProgram?[VolumeLights.Capacity + 1];
     private readonly LowResTarget _occlusionTarget = new("ambient occlusion"), _volumeTarget = new("volumetric light");
     private readonly LowResTarget _blurTarget = new("motion blur", blended: true);
     private readonly VolumeLights _volumeLights = new();
@@ -166,13 +168,14 @@ public sealed unsafe class ScenePostPass : IDisposable
     private bool DrawVolume(in PostPassSettings s, in ScreenView view, Runtime runtime, OcclusionCulling? rooms)
     {
         Camera? cam = view.camera;
-        if (cam is null) return false;
-        PostProgram? p = Build(ref _volumeProgram, VolumeShader.Source, "volumetric light");
-        if (p is null || !_volumeTarget.Ensure(_width, _height)) return false;
+        if (cam is null || !_volumeTarget.Ensure(_width, _height)) return false;
         ImageEffects fx = runtime.GetSystem<ImageEffects>();
         float exposure = EffectInputs.Exposure(cam, fx);
         Vector3 eye = cam.transform.position;
         _volumeLights.Build(runtime.GetSystem<RenderWorld>().lights, eye, Frustum.FromViewProjection(view.viewProj), rooms, exposure);
+        int count = _volumeLights.count;
+        PostProgram? p = Build(ref _volumePrograms[count], VolumeShader.Sources[count], "volumetric light");
+        if (p is null) return false;
         Gibberkin.Platform.Color ambient = RenderSettings.ambientLight * (RenderSettings.ambientIntensity * exposure * AirGlow);
         Shader shader = p.shader;
         SetCommon(p, view);
@@ -181,8 +184,6 @@ public sealed unsafe class ScenePostPass : IDisposable
         SetVec4(shader, p.fog, s.fogHeight, s.density * HazePerMetre, s.density * FogPerMetre, FogDepth);
         SetVec4(shader, p.air, ambient.r, ambient.g, ambient.b, VolumeLights.MaxDistance);
         SetVec4(shader, p.time, (float)(runtime.time.unscaledTime % 3600.0), 0f, 0f, 0f);
-        int count = _volumeLights.count;
-        if (p.lightCount >= 0) Raylib.SetShaderValue(shader, p.lightCount, &count, ShaderUniformDataType.Int);
         if (count > 0)
         {
             fixed (float* pos = _volumeLights.positions, col = _volumeLights.colors, dir = _volumeLights.directions)
@@ -280,9 +281,13 @@ public sealed unsafe class ScenePostPass : IDisposable
         _volumeTarget.Dispose();
         _blurTarget.Dispose();
         _occlusionProgram?.Unload();
-        _volumeProgram?.Unload();
         _blurProgram?.Unload();
-        _occlusionProgram = _volumeProgram = _blurProgram = null;
+        _occlusionProgram = _blurProgram = null;
+        for (int i = 0; i < _volumePrograms.Length; i++)
+        {
+            _volumePrograms[i]?.Unload();
+            _volumePrograms[i] = null;
+        }
         for (int i = 0; i < _programs.Length; i++)
         {
             _programs[i]?.Unload();

@@ -9,13 +9,23 @@ namespace Gibberkin.Desktop;
 /// </summary>
 internal static class VolumeShader
 {
-    public const int Steps = 12;
+    public const int Steps = 10;
     /// <summary>How fast a light's glow in the air fades with the square of the distance from it.</summary>
     public const float AirFalloff = 0.15f;
 
-    public static string Source => "#version 330\n#define depthMap texture0\nuniform sampler2D texture0;\n"
-        + $"#define STEPS {Steps}\n#define MAX_LIGHTS {VolumeLights.Capacity}\n#define EXTINCTION 0.6\n#define AIR_FALLOFF {AirFalloff.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture)}\n"
-        + PostPassShader.DepthHelpers + Body;
+    /// <summary>The shader for each number of lights, 0 to <see cref="VolumeLights.Capacity"/>, made once.</summary>
+    public static readonly string[] Sources = MakeSources();
+
+    private static string[] MakeSources()
+    {
+        var sources = new string[VolumeLights.Capacity + 1];
+        string falloff = AirFalloff.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture);
+        for (int n = 0; n < sources.Length; n++)
+            sources[n] = "#version 330\n#define depthMap texture0\nuniform sampler2D texture0;\n"
+                + $"#define STEPS {Steps}\n#define LIGHT_COUNT {n}\n#define MAX_LIGHTS {Math.Max(1, n)}\n#define EXTINCTION 0.6\n#define AIR_FALLOFF {falloff}\n"
+                + PostPassShader.DepthHelpers + Body;
+        return sources;
+    }
 
     private const string Body = """
         in vec2 fragTexCoord;
@@ -26,18 +36,17 @@ internal static class VolumeShader
         uniform vec4 fog;              // fog height, haze per metre, fog per metre at its thickest, metres to thicken
         uniform vec4 air;              // the haze's own colour (rgb), the farthest the march goes
         uniform vec4 time;             // seconds, for the drift of the dust
-        uniform int lightCount;
         uniform vec4 lightPos[MAX_LIGHTS];    // position, 1/range²
         uniform vec4 lightColor[MAX_LIGHTS];  // colour × intensity × exposure, cosine of the inner cone (-1: no cone)
         uniform vec4 lightDir[MAX_LIGHTS];    // direction it shines, cosine of the outer cone (-2: no cone)
 
         out vec4 finalColor;
 
-        // Slow lumps of dust in the air, 0.6 to 1.4 times the haze: cheap, smooth enough at half resolution.
+        // Slow lumps of dust in the air, 0.6 to 1.4 times the haze: two waves across each other, drifting.
         float dust(vec3 p)
         {
             vec3 q = p * 1.7 + vec3(0.0, time.x * 0.07, time.x * 0.05);
-            return 1.0 + 0.4 * sin(q.x + sin(q.y * 1.3 + q.z)) * sin(q.z * 1.1 + sin(q.x * 0.7 - q.y));
+            return 1.0 + 0.4 * sin(q.x + q.y * 0.6 + sin(q.z * 1.3)) * sin(q.z - q.y * 0.8 + 0.7 * q.x);
         }
 
         void main()
@@ -60,7 +69,8 @@ internal static class VolumeShader
                 float below = clamp((fog.x - p.y) / fog.w, 0.0, 1.0);
                 float thick = (fog.y + fog.z * below * below) * dust(p);
                 vec3 lit = air.rgb;
-                for (int i = 0; i < lightCount; i++)
+                // A fixed count per build, so the loop unrolls: a loop to a uniform count costs several times as much.
+                for (int i = 0; i < LIGHT_COUNT; i++)
                 {
                     vec3 l = lightPos[i].xyz - p;
                     float d2 = max(dot(l, l), 1e-4);
