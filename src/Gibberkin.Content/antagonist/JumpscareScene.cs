@@ -58,7 +58,7 @@ public static class JumpscareScene
         idle.halo1!.enabled = false;
         idle.halo2!.enabled = false;
         figure.transform.SetParent(face.transform, false);
-        figure.transform.localPosition = new Vector3(0f, -(MamaModel.NeckTop + MamaModel.FaceMiddle), 0f);
+        figure.transform.localPosition = new Vector3(0f, -Mama.FaceHeight, 0f);
         figure.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
         Transform tilt = figure.transform.Find(Mama.HeadName + "/" + MamaModel.TiltName)!;
         GameObject maw = MamaModel.Maw(tilt);

@@ -24,12 +24,8 @@ public static class MamaModel
     /// <summary>Width of the soft glow round each eye, metres.</summary>
     public const float HaloSize = 0.45f;
 
-    /// <summary>Height of the top of the neck, where her head turns.</summary>
-    public const float NeckTop = 2.02f;
-    /// <summary>Her eyes in the head's turning frame (the left one; the right mirrors it).</summary>
+    /// <summary>Her eyes in the head's turning frame (the left one; the right mirrors it). Her head's heights are <see cref="Mama"/>'s.</summary>
     public static readonly Vector3 EyeInHead = new(-0.059f, 0.29f, 0.19f);
-    /// <summary>The middle of her face, between the eyes and the smile, in the head's turning frame.</summary>
-    public const float FaceMiddle = 0.23f;
 
     private static readonly Color[] KaleidoscopeEyes =
         [new(1f, 0.1f, 0.1f), new(0.2f, 1f, 0.3f), new(0.2f, 0.4f, 1f), new(1f, 0.9f, 0.1f), new(0.9f, 0.2f, 1f)];
@@ -119,7 +115,7 @@ public static class MamaModel
         // The head turns on its own: everything above the neck hangs under "mamaTop", and twitches under its tilt.
         var top = new GameObject(Mama.HeadName);
         top.transform.SetParent(t, false);
-        top.transform.localPosition = new Vector3(0f, NeckTop, 0f);
+        top.transform.localPosition = new Vector3(0f, Mama.NeckTop, 0f);
         var tilt = new GameObject(TiltName);
         tilt.transform.SetParent(top.transform, false);
         Transform h = tilt.transform;

@@ -9,6 +9,13 @@ public class Mama : SceneBehaviour
 {
     public const string HeadName = "mamaTop";
 
+    /// <summary>Height above her feet of the top of her neck, where her head turns.</summary>
+    public const float NeckTop = 2.02f;
+    /// <summary>The middle of her face (between the eyes and the smile) above the neck top, in the head's turning frame.</summary>
+    public const float FaceMiddle = 0.23f;
+    /// <summary>Height of her face above her feet: where she looks from and breathes.</summary>
+    public const float FaceHeight = NeckTop + FaceMiddle;
+
     public PatrolNode? currentPatrolNode;
     public float minimumNodePatrolTime = 10f;
     public float currentNodeTime;

@@ -18,6 +18,9 @@ internal sealed class FaceMotion(GibberkinAnimator face, FaceMotion.Part part) :
 
     private readonly WaitForSeconds _hold = new(0f);
 
+    /// <summary>The lids close about their local x axis; the ears swing about their local z.</summary>
+    private const int EyelidAxis = 0, EarAxis = 2;
+
     /// <summary>The handle of the sequence now running this motion, if any; the motion owns it.</summary>
     public Coroutine? handle;
 
@@ -107,26 +110,14 @@ internal sealed class FaceMotion(GibberkinAnimator face, FaceMotion.Part part) :
                 _t = GibberkinAnimator.Draw(face.mouthMoveTime);
                 break;
             case Part.Eyelids:
-            {
                 _t = GibberkinAnimator.Draw(face.eyeCloseTime);
-                float vRight = GibberkinAnimator.Draw(face.eyelidVariance), vLeft = GibberkinAnimator.Draw(face.eyelidVariance);
-                _sRight = GibberkinAnimator.AxisAngle(face.eyelidRight, 0, face.restingEyelidRotation);
-                _sLeft = GibberkinAnimator.AxisAngle(face.eyelidLeft, 0, face.restingEyelidRotation);
-                _tRight = vRight + _target;
-                _tLeft = vLeft + _target;
+                StartPair(face.eyelidRight, face.eyelidLeft, EyelidAxis, face.restingEyelidRotation, face.eyelidVariance, mirrored: false);
                 break;
-            }
             case Part.Ears:
-            {
                 _t = GibberkinAnimator.Draw(face.earMoveTime);
-                float vRight = GibberkinAnimator.Draw(face.earVariance), vLeft = GibberkinAnimator.Draw(face.earVariance);
-                _sRight = GibberkinAnimator.AxisAngle(face.earRight, 2, face.restingEarRotation);
-                _sLeft = GibberkinAnimator.AxisAngle(face.earLeft, 2, face.restingEarRotation);
                 // Mirrored: the right ear swings one way, the left the other.
-                _tRight = vRight - _target;
-                _tLeft = vLeft + _target;
+                StartPair(face.earRight, face.earLeft, EarAxis, face.restingEarRotation, face.earVariance, mirrored: true);
                 break;
-            }
             case Part.Eyes:
             {
                 _t = GibberkinAnimator.Draw(face.eyeMoveTime);
@@ -165,21 +156,11 @@ internal sealed class FaceMotion(GibberkinAnimator face, FaceMotion.Part part) :
                 face.SetMouth(f * GibberkinAnimator.MouthOpenWeight);
                 break;
             case Part.Eyelids:
-            {
-                float r = face.restingEyelidRotation;
-                float fromRight = outward ? _sRight : r, fromLeft = outward ? _sLeft : r;
-                GibberkinAnimator.SetAxisAngle(face.eyelidRight, 0, fromRight + (_tRight - fromRight) * f);
-                GibberkinAnimator.SetAxisAngle(face.eyelidLeft, 0, fromLeft + (_tLeft - fromLeft) * f);
+                PosePair(face.eyelidRight, face.eyelidLeft, EyelidAxis, face.restingEyelidRotation, f, outward);
                 break;
-            }
             case Part.Ears:
-            {
-                float r = face.restingEarRotation;
-                float fromRight = outward ? _sRight : r, fromLeft = outward ? _sLeft : r;
-                GibberkinAnimator.SetAxisAngle(face.earRight, 2, fromRight + (_tRight - fromRight) * f);
-                GibberkinAnimator.SetAxisAngle(face.earLeft, 2, fromLeft + (_tLeft - fromLeft) * f);
+                PosePair(face.earRight, face.earLeft, EarAxis, face.restingEarRotation, f, outward);
                 break;
-            }
             case Part.Eyes:
             {
                 Quaternion fromLeft = outward ? _fromLeft : face.restingEyeRotation, fromRight = outward ? _fromRight : face.restingEyeRotation;
@@ -188,5 +169,27 @@ internal sealed class FaceMotion(GibberkinAnimator face, FaceMotion.Part part) :
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// Where a pair of parts turning on one axis (the lids, the ears) starts and is going: each from its own angle
+    /// now toward the target plus its own draw of the variance; <paramref name="mirrored"/> turns the right one
+    /// the other way.
+    /// </summary>
+    private void StartPair(Transform? right, Transform? left, int axis, float rest, Vector2 variance, bool mirrored)
+    {
+        float vRight = GibberkinAnimator.Draw(variance), vLeft = GibberkinAnimator.Draw(variance);
+        _sRight = GibberkinAnimator.AxisAngle(right, axis, rest);
+        _sLeft = GibberkinAnimator.AxisAngle(left, axis, rest);
+        _tRight = vRight + (mirrored ? -_target : _target);
+        _tLeft = vLeft + _target;
+    }
+
+    /// <summary>One frame of a pair turning on one axis: out from where each started, or back from rest.</summary>
+    private void PosePair(Transform? right, Transform? left, int axis, float rest, float f, bool outward)
+    {
+        float fromRight = outward ? _sRight : rest, fromLeft = outward ? _sLeft : rest;
+        GibberkinAnimator.SetAxisAngle(right, axis, fromRight + (_tRight - fromRight) * f);
+        GibberkinAnimator.SetAxisAngle(left, axis, fromLeft + (_tLeft - fromLeft) * f);
     }
 }

@@ -4,13 +4,15 @@ namespace Gibberkin.Game;
 /// Names the control that does an action the way the player is holding the game right now, for hints that
 /// teach the hands: the on-screen button while the touch controls are in use, the pad's control once a real
 /// pad was the last thing touched, otherwise the keyboard or mouse binding (rebound controls included).
-/// A hint carries "{use}" or "{shake}" where the control goes; <see cref="Fill"/> puts the words in when
-/// the hint is shown.
+/// A hint carries "{use}" or "{shake}" where the control goes, or "{Pick}" to begin a sentence that has the
+/// player press a button drawn on the screen ("Click", "Tap", or the pad's submit button);
+/// <see cref="Fill"/> puts the words in when the hint is shown.
 /// </summary>
 public static class ControlHints
 {
     public const string UseToken = "{use}";
     public const string ShakeToken = "{shake}";
+    public const string PickToken = "{Pick}";
 
     private const string UseAction = "Interact";
     private const string ShakeAction = "FlashlightShake";
@@ -31,8 +33,23 @@ public static class ControlHints
     {
         if (text.Contains(UseToken, StringComparison.Ordinal)) text = text.Replace(UseToken, Describe(UseAction, hands), StringComparison.Ordinal);
         if (text.Contains(ShakeToken, StringComparison.Ordinal)) text = text.Replace(ShakeToken, Describe(ShakeAction, hands), StringComparison.Ordinal);
+        if (text.Contains(PickToken, StringComparison.Ordinal)) text = text.Replace(PickToken, Pick(hands), StringComparison.Ordinal);
         return text;
     }
+
+    /// <summary>
+    /// How a sentence that presses an on-screen button begins: a click, a tap, or (the pad moving the selection)
+    /// its submit button on the button named next.
+    /// </summary>
+    public static string Pick(Hands hands) => hands switch
+    {
+        Hands.Touch => "Tap",
+        Hands.Gamepad => "Press " + Words(PadSubmitPath) + " on",
+        _ => "Click",
+    };
+
+    /// <summary>The pad's button that presses the selected on-screen button (the UI's own, not rebindable).</summary>
+    private const string PadSubmitPath = "<Gamepad>/buttonSouth";
 
     /// <summary>"the left mouse button", "the east button", "the USE button": the words for the action's control.</summary>
     public static string Describe(string action, Hands hands)
@@ -74,7 +91,8 @@ public static class ControlHints
     /// <summary>The first path bound to the action: a pad's when <paramref name="devicePrefix"/> asks for one, else a keyboard's or mouse's.</summary>
     private static string? BoundPath(string action, string? devicePrefix)
     {
-        InputAction? a = InputManager.instance?.inpController?.FindAction(action);
+        // A hint may be filled before the run's input manager is up: it reads "its control" then, and makes none.
+        InputAction? a = InputManager.existing?.inpController?.FindAction(action);
         if (a is null) return null;
         foreach (InputBinding b in a.bindings)
         {

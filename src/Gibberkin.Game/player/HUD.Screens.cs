@@ -53,9 +53,10 @@ public partial class HUD
         eggRoutine = StartCoroutine(EggScreen(eggIndex));
     }
 
-    /// <summary>The "press to close" line of the egg and item screens.</summary>
+    /// <summary>The "press to close" line of the egg and item screens, naming the control as the player holds the game.</summary>
     private void ShowContinue(bool show)
     {
+        if (show && continueText != null && continueLine.Length > 0) continueText!.text = ControlHints.Fill(continueLine);
         if (continueText != null && continueText!.enabled != show) continueText.enabled = show;
     }
 

@@ -81,6 +81,8 @@ public partial class HUD : SceneBehaviour
 
     /// <summary>Shown while the egg or item screen waits for Interact to close it; hidden otherwise.</summary>
     public RichTextLabel? continueText;
+    /// <summary>What <see cref="continueText"/> says, with the control to press as a <see cref="ControlHints"/> token.</summary>
+    public string continueLine = string.Empty;
 
     public CanvasGroup? itemGroup;
     public Image? itemDisplayImage;
@@ -240,9 +242,13 @@ public partial class HUD : SceneBehaviour
         Redraw(questText, _questLine);
     }
 
-    /// <summary>Shows a hint for <paramref name="timeOverride"/> seconds of game time; a new hint replaces the one shown.</summary>
+    /// <summary>
+    /// Shows a hint for <paramref name="timeOverride"/> seconds of game time; a new hint replaces the one shown. A control
+    /// it names (<see cref="ControlHints"/>) is put as the player holds the game.
+    /// </summary>
     public void SetNewHint(string hint, float timeOverride)
     {
+        hint = ControlHints.Fill(hint);
         Log.Info("Hint: " + hint + " (" + timeOverride + " s)");
         _hintLine = hintPrefix + hint;
         RedrawHint();

@@ -10,8 +10,8 @@ public class MamaSoundBed : SceneBehaviour
 {
     /// <summary>Her steps are at most this far apart on a shuffle, and come this quickly when she runs off.</summary>
     public const float RunGap = 0.21f;
-    /// <summary>Height of her breath above her feet (her head).</summary>
-    public const float BreathHeight = 1.9f;
+    /// <summary>Height of her breath above her feet: her face, where the model has it.</summary>
+    public const float BreathHeight = Mama.FaceHeight;
 
     public AudioClip[] stepClips = [];
     public AudioClip? breathClip;

@@ -57,6 +57,16 @@ public abstract class MonoSingleton<T> : SceneBehaviour where T : MonoSingleton<
         }
     }
 
+    /// <summary>The instance if there is one; unlike <see cref="instance"/> it never makes a temporary one.</summary>
+    public static T? existing
+    {
+        get
+        {
+            ForgetIfStale();
+            return m_Instance ?? EngineObject.FindObjectOfType<T>();
+        }
+    }
+
     protected override void Awake()
     {
         ForgetIfStale();

@@ -59,6 +59,12 @@ public class MamaScenarioTests(ITestOutputHelper output)
         game.Frame();
         Note("Mama moved to " + node.name + "; player placed 9 m away at " + start + ", facing her, no flashlight");
 
+        // She breathes from her face, where her model has it, not from her chest.
+        AudioSource breath = EngineObject.FindObjectOfType<MamaSoundBed>()!.breath!;
+        Vector3 face = director.mamaScript.headTransform!.TransformPoint(new Vector3(0f, Mama.FaceMiddle, 0f));
+        Assert.True(breath.isPlaying);
+        Assert.Equal(face.y, breath.transform.position.y, 0.05f);
+
         game.Press(Key.LeftShift);
         game.Press(Key.W);
         bool alerted = game.Until(() => director.IsOnAlert() || director.freezeStateSetting, 600);

@@ -24,6 +24,7 @@ public class ModalScreenTests
     {
         using var rig = new PlayerRig();
         HUD hud = rig.hud;
+        hud.continueLine = "press " + ControlHints.UseToken + " to continue";
         hud.OnCollectEgg(7);
         Assert.True(GD.HasCollectedEgg(7)); // recorded at once
         AssertPaused(rig);
@@ -42,6 +43,7 @@ public class ModalScreenTests
         rig.Real(0.3f); // about 2.52 s after opening
         Assert.Equal("<size=20>Gift Egg Found 7</size>\n[Total Collected: 1/22]", hud.eggNumberText.text);
         Assert.True(hud.continueText.enabled);
+        Assert.Equal("press E to continue", hud.continueText.text); // the rig binds Use to E
         AssertPaused(rig);
 
         rig.Interact();

@@ -41,10 +41,8 @@ public static class BonusOpeningKaleidoscope
         Transform g = QuestProps.Group(levelRoot, LevelQuests.GroupName, LevelEnum._K_4_OpeningTheKaleidoscope);
         var wrap = new Color(0.2f, 0.6f, 0.3f);
 
-        Interactable box = QuestProps.Prop(g, ToyBoxName, QuestType.FIND_GIBBERKIN, "Your bedroom", "Take Gibberkin out of its box", "Take Gibberkin",
-            1.5f, NightTwo.ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), wrap, A.GibberkinCarry, A.LockHunger, A.LockGrooming, A.LockBattery);
-        PropModels.Dress(box, PropModels.Look.Gift, wrap);
-        box.hint = "Someone left another package by the front door: along the hall, past the stairs";
+        ToyBox.Place(g, ToyBoxName, ToyBox.Task, wrap, PropModels.Look.Gift, "Someone left another package by the front door: along the hall, past the stairs",
+            A.LockHunger, A.LockGrooming, A.LockBattery);
 
         Interactable package = QuestProps.Prop(g, PackageName, QuestType.OPEN_PACKAGE_2, "Foyer", "Open the package by the front door", "Open the package",
             1.5f, NightEight.PackageAt, new Vector3(0.5f, 0.4f, 0.4f), new Color(0.45f, 0.32f, 0.5f));
@@ -72,7 +70,6 @@ public static class BonusOpeningKaleidoscope
         Light glow = BonusLevels.Lamp(scope.transform, "K4_KaleidoscopeGlow", KaleidoscopeAt + new Vector3(0f, 0.4f, 0f), new Color(0.85f, 0.4f, 1f), 1.2f, 2.5f);
         glow.gameObject.AddComponent<ColourCycle>();
 
-        QuestProps.Viewpoint(g, "View_K4_ToyBox", new Vector3(6.3f, 0f, 9.5f), NightTwo.ToyBoxAt);
         QuestProps.Viewpoint(g, "View_K4_Package", new Vector3(2.1f, 0f, 2.0f), NightEight.PackageAt);
         QuestProps.Viewpoint(g, "View_K4_Kaleidoscope", new Vector3(5.4f, 0f, 2.6f), KaleidoscopeAt);
     }

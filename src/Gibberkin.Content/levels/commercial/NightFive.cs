@@ -12,7 +12,8 @@ namespace Gibberkin.Content.Commercial;
 public static class NightFive
 {
     public const string HiddenShot = "Backstage";
-    public const string HintText = "Click <c=interact>PLAY</c> to roll the tape, then cut between the <c=interact>CAM</c> buttons while the song plays.";
+    /// <summary>The studio's hint; it begins with a click, a tap or the pad's button, as the player holds the game.</summary>
+    public const string HintText = ControlHints.PickToken + " <c=interact>PLAY</c> to roll the tape, then cut between the <c=interact>CAM</c> buttons while the song plays.";
     public const string CameraPath = StudioSet.HandheldCameraName;
 
     /// <summary>The shots in button order: name, camera move, who reacts and how, when its props spoil.</summary>
@@ -101,7 +102,8 @@ public static class NightFive
         director.playButton = play;
 
         // In the middle of the dark studio until the third press.
-        RichTextLabel hint = UIBuilder.CreateRichText(c, "Hint", HintText, 24f, TextAnchor.MiddleCenter, 760f, 90f);
+        RichTextLabel hint = UIBuilder.CreateRichText(c, "Hint", string.Empty, 24f, TextAnchor.MiddleCenter, 760f, 90f);
+        ControlHintLabel.Attach(hint, HintText);
         UIBuilder.Place(hint.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(760f, 90f), new Vector2(0.5f, 0.5f));
         director.hintText = hint;
 

@@ -59,7 +59,7 @@ internal static class MemorySpots
     /// <summary>Your bed's pillow end.</summary>
     public static readonly Vector3 YourBed = NightOne.BedAt;
     /// <summary>Gibberkin's box at the foot of your bed.</summary>
-    public static readonly Vector3 ToyBox = NightTwo.ToyBoxAt;
+    public static readonly Vector3 ToyBox = Content.ToyBox.At;
     /// <summary>On your desk under the window.</summary>
     public static readonly Vector3 YourDesk = new(7.0f, 0.78f, 7.45f);
     /// <summary>On your toy shelf.</summary>

@@ -6,7 +6,7 @@ namespace Gibberkin.Content;
 /// <summary>
 /// Shows its hints on the HUD one after another, each for its own time, from the moment its object is
 /// switched on (typically by an interactable completing) and the level's title card has gone. Switching the
-/// object off ends the run. A hint that names a control says it as the player holds the game (<see cref="ControlHints"/>).
+/// object off ends the run. A hint that names a control says it as the player holds the game (the HUD fills it in).
 /// </summary>
 public sealed class HintSequence : SceneBehaviour
 {
@@ -29,7 +29,7 @@ public sealed class HintSequence : SceneBehaviour
         {
             float t = i < seconds.Count ? seconds[i] : HUD.HINT_SCREENTIME;
             HUD? hud = RM.hud;
-            if (hud != null) hud!.SetNewHint(ControlHints.Fill(hints[i]), t);
+            if (hud != null) hud!.SetNewHint(hints[i], t);
             yield return new WaitForSeconds(t);
         }
     }

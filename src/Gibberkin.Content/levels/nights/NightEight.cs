@@ -41,7 +41,6 @@ public static class NightEight
     public const string GiftsOpenedHint = "Now go and wake Mom: her door is at the west end of the hallway";
 
     public static readonly Vector3 StartAt = NightTwo.StartAt;
-    public static readonly Vector3 ToyBoxAt = NightTwo.ToyBoxAt;
     public static readonly Vector3 CookiesAt = NightOne.FoodAt;
     public static readonly Vector3 BrushAt = NightOne.BrushAt;
     /// <summary>On the foyer floor beside the front door.</summary>
@@ -76,9 +75,8 @@ public static class NightEight
         Transform g = QuestProps.Group(levelRoot, LevelQuests.GroupName, LevelEnum._8_Christmas);
         var wrap = new Color(0.2f, 0.6f, 0.3f);
 
-        Interactable box = QuestProps.Prop(g, ToyBoxName, QuestType.FIND_GIBBERKIN, "Your bedroom", "Take Gibberkin out for its last night", "Take Gibberkin",
-            1.5f, ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), wrap, A.GibberkinCarry, A.UnlockHunger, A.TankHunger);
-        box.hint = "Gibberkin wants a Christmas cookie. They're on the kitchen counter";
+        ToyBox.Place(g, ToyBoxName, "Take Gibberkin out for its last night", wrap, PropModels.Look.OpenGift,
+            "Gibberkin wants a Christmas cookie. They're on the kitchen counter", A.UnlockHunger, A.TankHunger);
 
         QuestProps.Prop(g, CookiesName, QuestType.FEED_GIBBERKIN, "Kitchen", "Feed Gibberkin a Christmas cookie", "Feed Gibberkin",
             1.5f, CookiesAt, new Vector3(0.26f, 0.08f, 0.26f), new Color(0.85f, 0.6f, 0.3f), A.FeedGibberkin, A.LockHunger, A.UnlockGrooming, A.TankGrooming)
@@ -121,7 +119,6 @@ public static class NightEight
         BuildFinale(g);
         ChristmasDecorations.Build(g);
 
-        QuestProps.Viewpoint(g, "View_N8_ToyBox", new Vector3(6.3f, 0f, 9.5f), ToyBoxAt);
         QuestProps.Viewpoint(g, "View_N8_Cookies", new Vector3(10.9f, 0f, 9.2f), CookiesAt);
         QuestProps.Viewpoint(g, "View_N8_Brush", new Vector3(2.4f, 0f, 10.0f), BrushAt);
         QuestProps.Viewpoint(g, "View_N8_Package", CheckpointAt, PackageAt);

@@ -74,11 +74,9 @@ public static class NightFour
         Transform g = QuestProps.Group(levelRoot, LevelQuests.GroupName, LevelEnum._4_FunnyGames);
         Transform later = QuestProps.Held(g, "N4_Later");
 
-        QuestProps.Prop(g, ToyBoxName, QuestType.FIND_GIBBERKIN, "Your bedroom", "Take Gibberkin out of its box", "Take Gibberkin",
-            1.5f, NightTwo.ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f),
-            // Tonight is for playing: fed, brushed and charged before bed last night, its needs hold.
-            A.GibberkinCarry, A.LockHunger, A.LockGrooming, A.LockBattery)
-            .hint = "Boo the bear wants to play with Gibberkin. Boo is on the living room rug, past the front door";
+        // Tonight is for playing: fed, brushed and charged before bed last night, its needs hold.
+        ToyBox.Place(g, ToyBoxName, "Boo the bear wants to play with Gibberkin. Boo is on the living room rug, past the front door",
+            A.LockHunger, A.LockGrooming, A.LockBattery);
 
         QuestType[] play = [QuestType.HIDEANDSEEK_1, QuestType.HIDEANDSEEK_2, QuestType.HIDEANDSEEK_3];
         QuestType[] hide = [QuestType.HIDE_1, QuestType.HIDE_2, QuestType.HIDE_3];
@@ -129,7 +127,6 @@ public static class NightFour
         QuestProps.Prop(g, BedName, QuestType.GO_TO_BED, "Your bedroom", "Go to bed", "Sleep",
             1.5f, NightOne.BedAt, new Vector3(0.8f, 0.14f, 0.9f), new Color(0.35f, 0.45f, 0.85f), A.CompleteLevel);
 
-        QuestProps.Viewpoint(g, "View_N4_ToyBox", new Vector3(6.3f, 0f, 9.5f), NightTwo.ToyBoxAt);
         for (int i = 0; i < 3; i++)
         {
             QuestProps.Viewpoint(g, "View_N4_Start" + (i + 1), HideSpawns[i], RoundStarts[i]);

@@ -18,6 +18,8 @@ namespace Gibberkin.Content;
 public static class NightSeven
 {
     public const string ToyBoxName = "N7_ToyBox";
+    /// <summary>Shown once the tape is in: rewinding is done with the use control, pressed again and again.</summary>
+    public const string TapeHint = "She's gone quiet. Watch the tape: keep pressing " + ControlHints.UseToken + " to rewind it";
     public const string MatchesName = "N7_Matches";
     public const string CushionName = "N7_Cushion";
     public const string StartName = "N7_SeanceStart";
@@ -43,7 +45,6 @@ public static class NightSeven
     private const float F = HouseLayout.BasementFloor;
 
     public static readonly Vector3 Pentagram = HouseLights.PentagramCentre;
-    public static readonly Vector3 ToyBoxAt = NightTwo.ToyBoxAt;
     public static readonly Vector3 MatchesAt = Pentagram + new Vector3(0f, 0.04f, -1.8f);
     public static readonly Vector3 CushionAt = Pentagram + new Vector3(0f, 0.03f, 0f);
     public static readonly Vector3 TapeAt = Pentagram + new Vector3(0f, 0.03f, -0.45f);
@@ -85,9 +86,7 @@ public static class NightSeven
         // The group switches its direct children on as the night starts; what shows up later waits in here, switched off.
         Transform later = QuestProps.Node(g, "N7_Later");
 
-        Interactable box = QuestProps.Prop(g, ToyBoxName, QuestType.FIND_GIBBERKIN, "Your bedroom", "Take Gibberkin out of its box", "Take Gibberkin",
-            1.5f, ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f), A.GibberkinCarry);
-        box.hint = "Gibberkin wants to call Mama with a seance. The pentagram is in the big basement room: the stairs are off the hallway";
+        ToyBox.Place(g, ToyBoxName, "Gibberkin wants to call Mama with a seance. The pentagram is in the big basement room: the stairs are off the hallway");
 
         // The candles: unlit round the star until the matches are struck, then burning, then knocked over.
         Transform candles = QuestProps.Node(g, "N7_Candles");
@@ -187,7 +186,7 @@ public static class NightSeven
             1.2f, VcrAt, new Vector3(0.38f, 0.07f, 0.26f), new Color(0.12f, 0.12f, 0.13f), A.MamaDeactivate);
         vcr.setInactiveOnInteract = false;
         QuestProps.Glowing(vcr, new Color(0.05f, 0.35f, 0.1f));
-        vcr.hint = "She's gone quiet. Watch the tape: keep pressing to rewind it";
+        vcr.hint = TapeHint;
 
         // Rewinding is watching: the television's own TV mode completes the task when the count is full.
         QuestTrigger rewind = QuestProps.Volume(later, TvName, QuestType.REWIND_VHS, "Living room\nRewind the tape: watch the television",
@@ -220,7 +219,6 @@ public static class NightSeven
 
         Phone(g);
 
-        QuestProps.Viewpoint(g, "View_N7_ToyBox", new Vector3(6.3f, 0f, 9.5f), ToyBoxAt);
         QuestProps.Viewpoint(g, "View_N7_Matches", SeanceSpawnAt, MatchesAt);
         QuestProps.Viewpoint(g, "View_N7_Pentagram", SeanceSpawnAt, CushionAt);
         QuestProps.Viewpoint(g, "View_N7_HiddenCandle", new Vector3(12.3f, F, 8.9f), HiddenCandleAt);

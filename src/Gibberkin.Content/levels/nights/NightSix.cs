@@ -37,7 +37,6 @@ public static class NightSix
     public static readonly Vector3 TableTop = Table + new Vector3(0f, 0.49f, 0f);
     /// <summary>Gibberkin's seat: the stool nearest the toy room's door; the friends sit on two of the others.</summary>
     public static readonly Vector3 SeatAt = BasementRooms.TeaSeats[1] + new Vector3(0f, 0.28f, 0f);
-    public static readonly Vector3 ToyBoxAt = NightTwo.ToyBoxAt;
     public static readonly Vector3 CupcakesAt = NightOne.FoodAt;
     public static readonly Vector3 CandlesAt = NightTwo.DishesAt + new Vector3(0f, 0.03f, 0f);
     public static readonly Vector3 LightsAt = Outdoors.GazeboFoot + new Vector3(0f, 1.02f, 0f);
@@ -71,9 +70,7 @@ public static class NightSix
         // The group switches its direct children on as the night starts; what shows up later waits in here, switched off.
         Transform later = QuestProps.Node(g, "N6_Later");
 
-        Interactable box = QuestProps.Prop(g, ToyBoxName, QuestType.FIND_GIBBERKIN, "Your bedroom", "Take Gibberkin out of its box", "Take Gibberkin",
-            1.5f, ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f), A.GibberkinCarry);
-        box.hint = "Gibberkin's friends are having a tea party in the basement toy room, past the laundry";
+        ToyBox.Place(g, ToyBoxName, "Gibberkin's friends are having a tea party in the basement toy room, past the laundry");
 
         // The party: the friends at the table, talking among themselves, and what gets brought to it.
         Transform party = QuestProps.Node(g, PartyName + "Things");
@@ -170,7 +167,6 @@ public static class NightSix
         QuestProps.Prop(g, BedName, QuestType.GO_TO_BED, "Your bedroom", "Go to bed", "Sleep",
             1.5f, BedAt, new Vector3(0.8f, 0.14f, 0.9f), new Color(0.35f, 0.45f, 0.85f), A.CompleteLevel);
 
-        QuestProps.Viewpoint(g, "View_N6_ToyBox", new Vector3(6.3f, 0f, 9.5f), ToyBoxAt);
         QuestProps.Viewpoint(g, "View_N6_Table", NoteSpawnAt, TableTop);
         QuestProps.Viewpoint(g, "View_N6_Cupcakes", new Vector3(10.9f, 0f, 9.2f), CupcakesAt);
         QuestProps.Viewpoint(g, "View_N6_Candles", new Vector3(11.3f, 0f, 4.7f), CandlesAt);

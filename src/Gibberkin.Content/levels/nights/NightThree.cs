@@ -65,9 +65,7 @@ public static class NightThree
         Transform g = QuestProps.Group(levelRoot, LevelQuests.GroupName, LevelEnum._3_MamasBoy);
         Transform later = QuestProps.Held(g, "N3_Later"); // what appears during the night starts switched off under here
 
-        QuestProps.Prop(g, ToyBoxName, QuestType.FIND_GIBBERKIN, "Your bedroom", "Take Gibberkin out of its box", "Take Gibberkin",
-            1.5f, NightTwo.ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f), A.GibberkinCarry)
-            .hint = "Gibberkin keeps saying \"Mama\"... Mama is in the living room, by the Christmas tree";
+        ToyBox.Place(g, ToyBoxName, "Gibberkin keeps saying \"Mama\"... Mama is in the living room, by the Christmas tree");
 
         // Mama, home at last: her figure stands in the tree's light, and Gibberkin wants to say hello.
         Interactable mama = QuestProps.Figure(g, MamaName, QuestType.BRING_TO_MAMA, "Living room", "Bring Gibberkin to Mama, by the tree",
@@ -117,7 +115,6 @@ public static class NightThree
         QuestProps.Lamp(g, "N3_GazeboLantern", HouseSpots.GazeboTable + new Vector3(0f, 0.8f, 0f), new Color(1f, 0.75f, 0.4f), 1.2f, 5f);
         QuestProps.Lamp(g, "N3_BackStepLight", HouseSpots.BackStep + new Vector3(0f, 2.2f, -0.6f), new Color(1f, 0.85f, 0.6f), 0.8f, 4f);
 
-        QuestProps.Viewpoint(g, "View_N3_ToyBox", new Vector3(6.3f, 0f, 9.5f), NightTwo.ToyBoxAt);
         QuestProps.Viewpoint(g, "View_N3_Mama", new Vector3(5.2f, 0f, 2.6f), MamaAt + new Vector3(0f, 1.6f, 0f));
         QuestProps.Viewpoint(g, "View_N3_Food", new Vector3(10.9f, 0f, 9.2f), NightOne.FoodAt);
         QuestProps.Viewpoint(g, "View_N3_Shoes", new Vector3(1.75f, 0f, 3.0f), ShoesAt);

@@ -28,7 +28,6 @@ public static class NightTwo
     public static int MamaStartNode => Array.FindIndex(Scenes.House.HouseMarkers.Nodes, n => n.name == "Node_MainRoomSouth") + 1;
 
     public static readonly Vector3 StartAt = new(6.3f, 0f, 8.7f);
-    public static readonly Vector3 ToyBoxAt = new(6.6f, 0.2f, 10.8f);
     public static readonly Vector3 FoodAt = NightOne.FoodAt;
     public static readonly Vector3 DishesAt = new(11.75f, 0.83f, 3.15f);
     public static readonly Vector3 GrindingAt = new(10.6f, F + 1f, 11.6f);
@@ -52,12 +51,9 @@ public static class NightTwo
         start.SetPositionAndRotation(StartAt, Quaternion.Euler(0f, 0f, 0f));
         Transform g = QuestProps.Group(levelRoot, LevelQuests.GroupName, LevelEnum._2_MinorMischief);
 
-        Interactable box = QuestProps.Prop(g, ToyBoxName, QuestType.FIND_GIBBERKIN, "Your bedroom", "Take Gibberkin out of its box", "Take Gibberkin",
-            1.5f, ToyBoxAt, new Vector3(0.45f, 0.4f, 0.45f), new Color(0.85f, 0.2f, 0.25f),
-            // No brush or charger tonight: only hunger runs down, and the kitchen can refill it.
-            A.GibberkinCarry, A.LockGrooming, A.LockBattery, A.UnlockHunger, A.TankHunger);
-        PropModels.Dress(box, PropModels.Look.OpenGift, new Color(0.85f, 0.2f, 0.25f));
-        box.hint = "Gibberkin wants breakfast... at night. The kitchen: out to the hall, then left to its far end";
+        // No brush or charger tonight: only hunger runs down, and the kitchen can refill it.
+        ToyBox.Place(g, ToyBoxName, "Gibberkin wants breakfast... at night. The kitchen: out to the hall, then left to its far end",
+            A.LockGrooming, A.LockBattery, A.UnlockHunger, A.TankHunger);
 
         Interactable food = QuestProps.Prop(g, FoodName, QuestType.FEED_GIBBERKIN, "Kitchen", "Feed Gibberkin: its food is on the kitchen counter", "Feed Gibberkin",
             1.5f, FoodAt, new Vector3(0.22f, 0.16f, 0.18f), new Color(0.95f, 0.75f, 0.2f), A.FeedGibberkin, A.LockHunger);
@@ -123,7 +119,6 @@ public static class NightTwo
         PropModels.Dress(QuestProps.Prop(g, BedName, QuestType.GO_TO_BED, "Your bedroom", "Get back to bed: up the stairs, your room is the blue one", "Sleep",
             1.5f, BedAt, new Vector3(0.8f, 0.14f, 0.9f), new Color(0.35f, 0.45f, 0.85f), A.CompleteLevel), PropModels.Look.Pillow, new Color(0.35f, 0.45f, 0.85f));
 
-        QuestProps.Viewpoint(g, "View_N2_ToyBox", new Vector3(6.3f, 0f, 9.5f), ToyBoxAt);
         QuestProps.Viewpoint(g, "View_N2_Food", new Vector3(10.9f, 0f, 9.2f), FoodAt);
         QuestProps.Viewpoint(g, "View_N2_Dishes", new Vector3(11.3f, 0f, 4.7f), DishesAt);
         QuestProps.Viewpoint(g, "View_N2_Laundry", new Vector3(8.75f, F, 11.8f), WasherAt);

@@ -20,7 +20,7 @@ public static class HouseTelevision
     public const string PictureName = "TVPicture";
     public const string ViewName = "TVCameraReference";
     public const string ActionText = "Watch TV";
-    public const string Hint = "<c=interact>Click</c> each time the screen goes dark, and do not stop.";
+    public const string Hint = "Press <c=interact>" + ControlHints.UseToken + "</c> each time the screen goes dark, and do not stop.";
     public const string DroneSound = "tv_drone";
     public const string DroneCategory = "TVDrone";
 

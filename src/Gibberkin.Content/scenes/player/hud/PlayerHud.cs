@@ -13,7 +13,7 @@ public static class PlayerHud
     public const int SortingOrder = 50;
     /// <summary>Name the fanfare of the egg and item screens is synthesised from.</summary>
     public const string EggFanfare = "egg_collect_fanfare";
-    public const string ContinueLine = "click to continue";
+    public const string ContinueLine = "press " + ControlHints.UseToken + " to continue";
     public const string QuitLine = "Hold to quit to the menu";
 
     private static readonly Color Ink = new(0.92f, 0.93f, 0.88f);
@@ -47,7 +47,7 @@ public static class PlayerHud
         // Under the egg and item screens, while they wait to be closed.
         RichTextLabel more = Label(root, "ContinueText", 16f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(600f, 28f));
         more.revealDelay = 0f;
-        more.text = ContinueLine;
+        hud.continueLine = ContinueLine;
         more.color = Dim;
         more.enabled = false;
         hud.continueText = more;
