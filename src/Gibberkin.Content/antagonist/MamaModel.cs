@@ -346,13 +346,5 @@ public static class MamaModel
 
     /// <summary>A mesh part scaled to <paramref name="scale"/>; no collider.</summary>
     private static GameObject Part(string name, Transform parent, Vector3 localPosition, Mesh mesh, Material material, Vector3 scale)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
+        => MeshPart.Make(name, parent, localPosition, scale, mesh, material);
 }

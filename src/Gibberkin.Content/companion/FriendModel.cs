@@ -66,12 +66,5 @@ public static class FriendModel
     }
 
     private static GameObject Part(Transform parent, string name, Vector3 radii, Material mat, Vector3 at)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.AddComponent<MeshFilter>().sharedMesh = GibberkinModel.Ellipsoid(radii, 16, 12, 1f, null);
-        go.AddComponent<MeshRenderer>().sharedMaterial = mat;
-        return go;
-    }
+        => MeshPart.Make(name, parent, at, Vector3.one, GibberkinModel.Ellipsoid(radii, 16, 12, 1f, null), mat);
 }

@@ -82,15 +82,7 @@ public static class GibberkinModel
     }
 
     private static GameObject Part(Transform parent, string name, Mesh mesh, Material mat, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        MeshRenderer r = go.AddComponent<MeshRenderer>();
-        r.sharedMaterial = mat;
-        return go;
-    }
+        => MeshPart.Make(name, parent, localPosition, Vector3.one, mesh, mat);
 
     private static Transform Ear(Transform root, string name, int side, Material fur, Material inner)
     {

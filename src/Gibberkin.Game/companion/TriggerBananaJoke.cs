@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Gibberkin.Game;
 
@@ -14,8 +13,6 @@ public class TriggerBananaJoke : SceneBehaviour
     public const string KnockKnockLine = "edu_gk_knock_knock";
     public const string SetupLine = "edu_gk_joke_banana_setup";
     public const string PunchlineLine = "edu_gk_joke_banana_punchline";
-    /// <summary>How far in front of the camera an answer appears.</summary>
-    public const float AnswerDistance = 0.5f;
 
     public Interactable? whosThereInteractable;
     public Interactable? bananaWhoInteractable;
@@ -23,9 +20,7 @@ public class TriggerBananaJoke : SceneBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        FirstPersonController? player = RM.fpsController;
-        if (player == null || doingFinale || other == null) return;
-        if (other.transform.root.gameObject != player!.gameObject) return;
+        if (doingFinale || !PlayerContact.IsPlayer(other)) return;
         doingFinale = true;
         StartCoroutine(Opening());
     }
@@ -51,7 +46,7 @@ public class TriggerBananaJoke : SceneBehaviour
         Say(KnockKnockLine);
         yield return new WaitForSeconds(1.5f);
         Hush();
-        ShowAnswer(whosThereInteractable);
+        JokeAnswer.Show(whosThereInteractable);
     }
 
     /// <summary>The player asked who is there.</summary>
@@ -65,7 +60,7 @@ public class TriggerBananaJoke : SceneBehaviour
         Say(SetupLine);
         yield return new WaitForSeconds(1.25f);
         Hush();
-        ShowAnswer(bananaWhoInteractable);
+        JokeAnswer.Show(bananaWhoInteractable);
     }
 
     /// <summary>The player asked "banana who": the punchline, and the player is free again.</summary>
@@ -74,33 +69,5 @@ public class TriggerBananaJoke : SceneBehaviour
         Say(PunchlineLine);
         RM.flashlight?.UnfreezeCharge();
         RM.fpsController?.UnlockPlayerControls();
-    }
-
-    /// <summary>Enables an answer and puts it just in front of the player's eyes.</summary>
-    private static void ShowAnswer(Interactable? answer)
-    {
-        if (answer == null) return;
-        Interactable it = answer!;
-        it.gameObject.SetActive(true);
-        SetEnabledState(it);
-        Camera? cam = Camera.main;
-        if (cam != null) it.transform.position = cam!.transform.position + AnswerDistance * cam.transform.forward;
-    }
-
-    private static MethodInfo? s_setStateEnabled;
-    private static bool s_looked;
-
-    /// <summary>
-    /// Switches an interactable to its Enabled state through its <c>SetStateEnabled</c> operation. Looked up by name,
-    /// so this also runs against interactables that have no states (they are enabled by being active).
-    /// </summary>
-    private static void SetEnabledState(Interactable it)
-    {
-        if (!s_looked)
-        {
-            s_looked = true;
-            s_setStateEnabled = typeof(Interactable).GetMethod("SetStateEnabled", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-        }
-        s_setStateEnabled?.Invoke(it, null);
     }
 }

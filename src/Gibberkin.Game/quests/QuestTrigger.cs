@@ -13,9 +13,7 @@ public class QuestTrigger : QuestBase
 
     protected override void OnTriggerEnter(Collider other)
     {
-        FirstPersonController? player = RM.fpsController;
-        if (player == null) return;
-        if (other.transform.root.gameObject != player!.gameObject) return;
+        if (!PlayerContact.IsPlayer(other)) return;
         RM.questOrder?.CompleteCurrentQuest(gameObject);
     }
 

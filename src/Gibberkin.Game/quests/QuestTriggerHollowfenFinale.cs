@@ -17,8 +17,6 @@ public class QuestTriggerHollowfenFinale : QuestBase
     public const string CheckpointSound = "hit_dramatic";
     public const string DarknessSound = "flashlight_die";
     public const string PunchlineSound = "k_mama_punchline";
-    /// <summary>How far in front of the camera an answer appears.</summary>
-    public const float AnswerDistance = 0.5f;
     public const float FirstAnswerDelay = 1.5f, SecondAnswerDelay = 1.25f;
     public const LevelEnum NextLevel = LevelEnum._Memory_10_EscapeTheKaleidoscope;
 
@@ -59,9 +57,7 @@ public class QuestTriggerHollowfenFinale : QuestBase
 
     protected override void OnTriggerEnter(Collider other)
     {
-        FirstPersonController? player = RM.fpsController;
-        if (player == null || doingFinale || other == null) return;
-        if (other.transform.root.gameObject != player!.gameObject) return;
+        if (doingFinale || !PlayerContact.IsPlayer(other)) return;
         doingFinale = true;
         StartCoroutine(Opening());
     }
@@ -76,7 +72,7 @@ public class QuestTriggerHollowfenFinale : QuestBase
         RM.fpsController?.LockPlayerControls();
         Say(KnockKnockLine);
         for (float t = 0f; t < FirstAnswerDelay; t += Time.deltaTime) yield return null;
-        ShowAnswer(whosThereInteractable);
+        JokeAnswer.Show(whosThereInteractable);
     }
 
     /// <summary>The player asked who is there (the first answer was used).</summary>
@@ -89,7 +85,7 @@ public class QuestTriggerHollowfenFinale : QuestBase
     {
         Say(SetupLine);
         yield return new WaitForSeconds(SecondAnswerDelay);
-        ShowAnswer(orangeWhoInteractable);
+        JokeAnswer.Show(orangeWhoInteractable);
     }
 
     /// <summary>The player asked "orange who": the dark room and Mama's punchline, then the next level.</summary>
@@ -134,16 +130,5 @@ public class QuestTriggerHollowfenFinale : QuestBase
         GibberkinController? toy = RM.gibberkin;
         if (toy == null) return;
         toy!.RequestTalk(line, false, GibberkinAnimator.Macro.Talk, null, true, true);
-    }
-
-    /// <summary>Enables an answer and puts it just in front of the player's eyes.</summary>
-    private static void ShowAnswer(Interactable? answer)
-    {
-        if (answer == null) return;
-        Interactable it = answer!;
-        it.gameObject.SetActive(true);
-        it.SetStateEnabled();
-        Camera? cam = PlayerView.Camera();
-        if (cam != null) it.transform.position = cam!.transform.position + AnswerDistance * cam.transform.forward;
     }
 }

@@ -91,9 +91,7 @@ public class Trigger : SceneBehaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (_setup <= 0 || _isInteractable || !CanRun()) return;
-        FirstPersonController? player = RM.fpsController;
-        if (player == null) return;
-        if (other.transform.root.gameObject != player!.gameObject) return;
+        if (!PlayerContact.IsPlayer(other)) return;
         Fire(false);
         if (destroyOnTrigger) Destroy(gameObject);
     }

@@ -9,8 +9,11 @@ public sealed class SaveWarningTests : IDisposable
     public SaveWarningTests() => Directory.CreateDirectory(_dir);
     public void Dispose() => Directory.Delete(_dir, true);
 
-    [Fact]
-    public void A_save_that_fails_is_shown_once_until_the_player_dismisses_it()
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    [InlineData("touch")]
+    public void A_save_that_fails_is_shown_once_until_the_player_dismisses_it(string hands)
     {
         Directory.CreateDirectory(Path.Combine(_dir, "prefs.json")); // nothing can be written over a folder
         using var game = GameHarness.Start(_ => SaveWarning.Ensure(), new RuntimeOptions { dataDir = _dir, autoFlushSeconds = 1f });
@@ -25,7 +28,25 @@ public sealed class SaveWarningTests : IDisposable
         Assert.Contains(SaveWarning.Title, warning.ShownText, StringComparison.Ordinal);
         Assert.Contains("prefs.json", warning.ShownText, StringComparison.Ordinal);
 
-        game.Tap(Key.Enter);
+        Assert.EndsWith(SaveWarning.DismissHint, warning.ShownText, StringComparison.Ordinal);
+        switch (hands)
+        {
+            case "keys":
+                game.Tap(Key.Enter);
+                break;
+            case "pad":
+                game.Tap(GamepadButton.North); // a real pad in the hands: the panel says how to dismiss it with one
+                game.Frame();
+                Assert.True(warning.IsShown);
+                Assert.EndsWith(SaveWarning.PadDismissHint, warning.ShownText, StringComparison.Ordinal);
+                game.Tap(GamepadButton.South);
+                break;
+            default:
+                game.Touch(0, TouchPhase.Began, new Vector2(400f, 300f));
+                game.Frame();
+                game.Touch(0, TouchPhase.Ended, new Vector2(400f, 300f));
+                break;
+        }
         game.Frame();
         Assert.False(warning.IsShown);
         GD.mouseSensitivity = 7;

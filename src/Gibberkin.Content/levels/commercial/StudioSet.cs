@@ -352,11 +352,5 @@ public sealed class StudioSet
     }
 
     private static GameObject Shape(string name, Transform parent, Vector3 at, Vector3 size, Mesh mesh, Material m)
-    {
-        GameObject go = Node(name, parent, at);
-        go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = m;
-        return go;
-    }
+        => MeshPart.Make(name, parent, at, size, mesh, m);
 }

@@ -121,12 +121,8 @@ internal static class MemoryBuilder
     /// <summary>A small thing standing in the memory's scene from the start.</summary>
     private static GameObject Thing(Transform g, Mover m)
     {
-        var go = new GameObject(m.name);
-        go.transform.SetParent(g, false);
-        go.transform.position = m.at;
-        go.transform.localScale = m.size;
-        go.AddComponent<MeshFilter>().sharedMesh = m.round ? PrimitiveMeshes.Sphere(12, 8) : PrimitiveMeshes.Cube();
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(m.name) { color = m.color };
+        GameObject go = MeshPart.AtWorld(m.name, g, m.at, m.size, m.round ? PrimitiveMeshes.Sphere(12, 8) : PrimitiveMeshes.Cube(),
+                                         new Material(m.name) { color = m.color });
         if (m.look is PropModels.Look look) PropModels.Dress(go, look, m.color);
         return go;
     }

@@ -259,14 +259,8 @@ public static class NightEight
     /// <summary>A box with a colour and a glow of a share of that colour, at a point local to its parent.</summary>
     internal static GameObject Piece(Transform parent, string name, Vector3 local, Vector3 size, Color color, float glow)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = local;
-        go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cube();
         var m = new Material(name) { color = color };
         if (glow > 0f) m.SetColor("_EmissionColor", color * glow);
-        go.AddComponent<MeshRenderer>().sharedMaterial = m;
-        return go;
+        return MeshPart.Make(name, parent, local, size, PrimitiveMeshes.Cube(), m);
     }
 }

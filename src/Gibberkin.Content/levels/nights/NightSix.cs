@@ -275,12 +275,5 @@ public static class NightSix
     }
 
     private static void Bit(Transform parent, Vector3 at, Vector3 scale, Mesh mesh, Material m)
-    {
-        var go = new GameObject("Bit");
-        go.transform.SetParent(parent, false);
-        go.transform.position = at;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = m;
-    }
+        => MeshPart.AtWorld("Bit", parent, at, scale, mesh, m);
 }

@@ -361,12 +361,7 @@ internal static class QuestProps
     /// <summary>A solid coloured box, its material its own.</summary>
     private static GameObject Cube(Transform parent, string name, Vector3 position, Vector3 size, Color color)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.position = position;
-        go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cube();
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(name) { color = color };
+        GameObject go = MeshPart.AtWorld(name, parent, position, size, PrimitiveMeshes.Cube(), new Material(name) { color = color });
         go.AddComponent<BoxCollider>();
         return go;
     }
@@ -400,12 +395,5 @@ internal static class QuestProps
     }
 
     private static void Block(Transform parent, string name, Vector3 at, Vector3 size, Material m)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Cube();
-        go.AddComponent<MeshRenderer>().sharedMaterial = m;
-    }
+        => MeshPart.Make(name, parent, at, size, PrimitiveMeshes.Cube(), m);
 }

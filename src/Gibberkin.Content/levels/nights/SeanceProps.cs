@@ -9,15 +9,7 @@ internal static class SeanceProps
     private static readonly Color FlameGlow = new(1f, 0.62f, 0.22f);
 
     private static GameObject Piece(Transform parent, string name, Vector3 position, Vector3 scale, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.position = position;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
+        => MeshPart.AtWorld(name, parent, position, scale, mesh, material);
 
     /// <summary>A wax candle standing on the floor at <paramref name="foot"/>, with a flame that its <see cref="Candle"/> lights and puts out.</summary>
     public static Candle Candle(Transform parent, string name, Vector3 foot, bool lit, float height = 0.22f, Color? flame = null)

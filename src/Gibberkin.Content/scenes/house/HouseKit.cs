@@ -121,12 +121,7 @@ public sealed class HouseKit
 
     /// <summary>An object drawing <paramref name="mesh"/> with <paramref name="material"/>.</summary>
     public static GameObject MeshObject(string name, Transform? parent, Vector3 localPosition, Mesh mesh, Material material)
-    {
-        GameObject go = NewChild(name, parent, localPosition);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
-    }
+        => MeshPart.Make(name, parent, localPosition, Vector3.one, mesh, material);
 
     private void Emit(Material m, int room, MeshBatch batch)
     {

@@ -64,14 +64,9 @@ public sealed class FlashlightModel
 
     private static MeshRenderer Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
+        GameObject go = MeshPart.Make(name, parent, position, scale, mesh, material);
         go.transform.localRotation = rotation;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        MeshRenderer r = go.AddComponent<MeshRenderer>();
-        r.sharedMaterial = material;
+        MeshRenderer r = go.GetComponent<MeshRenderer>()!;
         r.castShadows = false;
         return r;
     }
