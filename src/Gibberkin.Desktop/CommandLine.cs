@@ -14,6 +14,8 @@ public sealed class DesktopOptions
     public bool development;
     /// <summary>Frames to time in the benchmark mode; 0 when not benchmarking.</summary>
     public int benchFrames;
+    /// <summary>Degrees a second the benchmark yaws the screen camera during the timed frames (0: still).</summary>
+    public float benchTurn;
     public int width = 1280;
     public int height = 720;
     public bool help;
@@ -41,6 +43,7 @@ public static class CommandLine
         "  --dev               development run: console key and debug drawing\n" +
         "  --bench-frames N    time N frames of the scene and of an empty window, print the medians, 95th\n" +
         "                      percentiles and the share of frames over 16.7 ms, exit\n" +
+        "  --bench-turn DEG    with --bench-frames, turn the view this many degrees a second while timing\n" +
         "  --size WxH          window size (default 1280x720)\n" +
         "  --record FILE       write every input event with its frame to FILE (the run steps deterministically)\n" +
         "  --replay FILE       play FILE back with its time steps and random seed (needs --data-dir; --headless runs it\n" +
@@ -50,6 +53,8 @@ public static class CommandLine
 
     /// <summary>Window sides the command line accepts; the display bounds the window further when it opens.</summary>
     public const int MinWindowSide = 64, MaxWindowSide = 16384;
+    /// <summary>The fastest turn the benchmark takes, in degrees a second (a flick of the mouse is about this).</summary>
+    public const float MaxBenchTurn = 3600f;
 
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
     {
@@ -80,6 +85,15 @@ public static class CommandLine
                     break;
                 case "--bench-frames":
                     if (!TakeCount(args, ref i, a, out options.benchFrames, out error)) return false;
+                    break;
+                case "--bench-turn":
+                    if (!TakeValue(args, ref i, a, out string? turn, out error)) return false;
+                    if (!float.TryParse(turn, NumberStyles.Float, CultureInfo.InvariantCulture, out options.benchTurn)
+                        || !float.IsFinite(options.benchTurn) || MathF.Abs(options.benchTurn) > MaxBenchTurn)
+                    {
+                        error = $"--bench-turn needs degrees a second from -{MaxBenchTurn} to {MaxBenchTurn}, got '{turn}'";
+                        return false;
+                    }
                     break;
                 case "--size":
                     if (!TakeValue(args, ref i, a, out string? size, out error)) return false;
@@ -123,6 +137,11 @@ public static class CommandLine
         if (options.headless && options.frames <= 0 && options.replay is null)
         {
             error = "--headless needs --frames N (N > 0)";
+            return false;
+        }
+        if (options.benchTurn != 0f && options.benchFrames <= 0)
+        {
+            error = "--bench-turn needs --bench-frames: it turns the view of the timed frames";
             return false;
         }
         if (options.headless && (options.screenshot is not null || options.benchFrames > 0))

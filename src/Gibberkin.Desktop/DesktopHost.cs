@@ -319,6 +319,7 @@ public sealed class DesktopHost : IDisposable
         }
         _renderer!.RenderCameras(_runtime, target, sw, sh);
         Rlgl.DrawRenderBatchActive();
+        _post.Prepare(post, _renderer.screenView, _runtime, _renderer.occlusion);
         if (fbo == 0) Rlgl.DisableFramebuffer();
         else Rlgl.EnableFramebuffer(fbo);
         Rlgl.Viewport(0, 0, w, h);

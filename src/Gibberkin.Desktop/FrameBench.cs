@@ -9,7 +9,7 @@ namespace Gibberkin.Desktop;
 /// then N frames of the game's scene after a warm-up, and prints the median, the 95th percentile and the
 /// share of frames slower than 60 a second side by side. The warm-up runs at the game's normal frame rate:
 /// for a level, until it can be played (loaded, its title card gone) and a second more; otherwise
-/// <c>--frames M</c> frames (60 by default). Only the timed frames are unlimited.
+/// <c>--frames M</c> frames (60 by default). Only the timed frames are unlimited; with <c>--bench-turn</c> their view turns.
 /// </summary>
 public static class FrameBench
 {
@@ -22,7 +22,7 @@ public static class FrameBench
     /// Times the frames. First <paramref name="warmup"/> frames run, or with <paramref name="ready"/>, frames until it
     /// holds and then <see cref="DefaultWarmupFrames"/> more, so what is timed is the playable level.
     /// </summary>
-    public static int Run(Runtime runtime, DesktopHost host, int frames, int warmup = DefaultWarmupFrames, Func<bool>? ready = null)
+    public static int Run(Runtime runtime, DesktopHost host, int frames, int warmup = DefaultWarmupFrames, Func<bool>? ready = null, float turn = 0f)
     {
         Raylib.SetTargetFPS(0);
         var empty = new double[frames];
@@ -50,6 +50,8 @@ public static class FrameBench
         for (int i = 0; i < warmup; i++)
             if (!host.Step()) break;
         host.unlimitedFrameRate = true;
+        // A turning view is timed the same way; the turn is taken off once the frames are timed.
+        using ViewTurner? turner = turn != 0f ? new ViewTurner(runtime, turn) : null;
         var scene = new double[frames];
         int ran = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -75,6 +77,7 @@ public static class FrameBench
         string sceneName = runtime.scenes.loadedCount > 0 ? runtime.scenes.active.name : "(none)";
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(ci, "window {0}x{1}, renderer: {2}", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RendererName()));
+        if (turn != 0f) Console.WriteLine(string.Format(ci, "the view turned {0:F0} degrees a second while timed", turn));
         Console.WriteLine(string.Format(ci, "empty window : median {0:F2} ms ({1:F0} fps), p95 {2:F2} ms over {3} frames",
             emptyMedian, 1000.0 / emptyMedian, Percentile(empty, frames, 0.95), frames));
         Console.WriteLine(string.Format(ci, "scene '{0}': median {1:F2} ms ({2:F0} fps), p95 {3:F2} ms, {4:P1} of frames over 16.7 ms, over {5} frames ({6:F1} times the empty window)",

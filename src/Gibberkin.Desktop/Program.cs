@@ -78,7 +78,7 @@ public static class Program
             GameBoot.LoadFirstScene(runtime, o.level);
             // A level's benchmark warms up until it can be played, unless --frames says how long.
             Func<bool>? benchReady = o.frames <= 0 && GameBoot.StartsALevel(runtime.scenes.catalog, o.level) ? GameBoot.LevelPlayable : null;
-            if (o.benchFrames > 0) code = FrameBench.Run(runtime, host, o.benchFrames, o.frames > 0 ? o.frames : FrameBench.DefaultWarmupFrames, benchReady);
+            if (o.benchFrames > 0) code = FrameBench.Run(runtime, host, o.benchFrames, o.frames > 0 ? o.frames : FrameBench.DefaultWarmupFrames, benchReady, o.benchTurn);
             else host.Run();
             if (o.screenshot is not null && !host.screenshotSaved) code = 1;
             if (runtime.application.exitCode != 0) code = runtime.application.exitCode;

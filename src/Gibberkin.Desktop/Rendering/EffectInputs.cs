@@ -93,6 +93,7 @@ public static class EffectInputs
             s.smoothing = profile.antiAliasing.enabled;
             s.post = PostFor(profile);
         }
+        VolumetricInputs.Apply(ref s.post, world, fx);
 
         for (int i = 0; i < fx.faders.Count; i++)
         {

@@ -55,6 +55,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// none). Set by the host when the view goes straight to the window, so no overlay has to add it after.
     /// </summary>
     public Vector3 screenGrain;
+    /// <summary>The rooms and their openings, as the last camera saw them (walls stop lamps in the post passes too).</summary>
+    public OcclusionCulling occlusion => _occlusion;
     public StaticBatches staticBatches => _static;
 
     /// <summary>Draws all cameras; the screen cameras go into framebuffer <paramref name="screenFbo"/> (0: the window).</summary>
@@ -188,6 +190,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         far = cam.farClipPlane,
         focalScale = MathF.Tan(30f * Mathf.Deg2Rad) / MathF.Max(1e-3f, MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad)),
         viewProj = viewProj,
+        camera = cam,
     };
 
     private static void Clear(Camera cam, int x, int y, int w, int h)

@@ -7,4 +7,5 @@ public sealed class ImageEffects : IRuntimeSystem
     public readonly List<VhsEffect> vhs = new(2);
     public readonly List<ScreenFader> faders = new(2);
     public readonly List<IrisWipe> wipes = new(2);
+    public readonly List<VolumetricLightCamera> volumetric = new(2);
 }
