@@ -261,8 +261,13 @@ public sealed class DesktopHost : IDisposable
                 fbo = target.Id;
             }
             float scale = ViewScale(renderScale, QualitySettings.GetQualityLevel());
+            bool postView = _post is not null && _post.valid && fx.post.any;
+            // The 3-D view takes its grain in the surface shader (cells measured in the view's own pixels), not in a
+            // full-screen overlay after; only the frame copy of the VHS look still adds it in its own pass.
+            _renderer.screenGrain = offscreen ? Vector3.zero : FilmGrain.Uniform(fx.grain, fx.grainSize * scale, (float)_runtime.time.unscaledTime);
+            if (!offscreen) fx.grain = 0f;
             long submitStart = FrameTimings.Now();
-            if (_post is not null && _post.valid && fx.post.any) DrawPostView(fx.post, fbo, w, h, scale);
+            if (postView) DrawPostView(fx.post, fbo, w, h, scale);
             else if (scale < 0.999f) DrawScaledView(fbo, w, h, scale);
             else _renderer.RenderCameras(_runtime, fbo, w, h);
             timings.sceneSubmitMs += FrameTimings.Since(submitStart);

@@ -9,6 +9,8 @@ public struct DrawItem
     public bool identityModel;
     public bool doubleSided;
     public uint texture;
+    /// <summary>Whether the draw samples a texture of its own (else its colour alone, white texture or none).</summary>
+    public bool textured;
     /// <summary>The draw's lights in the pool, the last <see cref="spotCount"/> of them spot lights.</summary>
     public int lightStart, lightCount, spotCount;
     /// <summary>An unlit surface that cannot cut holes (see <see cref="SurfaceVariant.UnlitSolid"/>).</summary>

@@ -7,8 +7,9 @@ namespace Gibberkin.Desktop;
 /// <summary>
 /// The full-screen pass after the 3-D cameras and the UI. When an effect has to read the picture (the
 /// VHS look, edge smoothing) the frame is drawn into an off-screen target, which is then copied to
-/// the window through the effect shader. Grain, the fader and the wipe alone only darken or cover the
-/// picture, so they are blended straight over the window's frame in one cheap pass.
+/// the window through the effect shader, which adds the grain too. Otherwise the surfaces put the grain on
+/// as they are drawn, and the fader and the wipe, which only cover the picture, are blended straight over
+/// the window's frame in one cheap pass.
 /// </summary>
 public sealed unsafe class EffectPass : IDisposable
 {
@@ -125,7 +126,7 @@ public sealed unsafe class EffectPass : IDisposable
         Raylib.EndShaderMode();
     }
 
-    /// <summary>Blends grain, fader and wipe over what the bound framebuffer already holds.</summary>
+    /// <summary>Blends the fader and the wipe over what the bound framebuffer already holds.</summary>
     public void Overlay(in EffectSettings s, float time, int width, int height)
     {
         if (!_overlay.valid || !s.hasOverlay) return;

@@ -50,6 +50,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     public ScreenView screenView => _screenView;
     private ScreenView _screenView;
     public TextureCache textures => _textures;
+    /// <summary>
+    /// Film grain the surfaces of the screen cameras put on this frame (<see cref="FilmGrain.Uniform"/>; zero for
+    /// none). Set by the host when the view goes straight to the window, so no overlay has to add it after.
+    /// </summary>
+    public Vector3 screenGrain;
     /// <summary>The rooms and their openings, as the last camera saw them (walls stop lamps in the post passes too).</summary>
     public OcclusionCulling occlusion => _occlusion;
     public StaticBatches staticBatches => _static;
@@ -135,6 +140,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _occlusion.Compute(eye, viewProj);
         _stats.lights = Math.Max(_stats.lights, _lights.count);
         PassUniforms pass = MakePass(runtime, fx, cam, eye);
+        if (cam.targetTexture is null) pass.grain = screenGrain;
         Collect(world, cam, eye, frustum);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -284,6 +290,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         int spots = count == 0 ? 0 : _lights.SpotsLast(_lightPool.AsSpan(_lightPoolUsed, count));
         bool solid = ms.variant == SurfaceVariant.Unlit && !ms.transparent && ms.uniforms.color.w >= 1f
             && g.opaqueColors && _textures.IsOpaque(ms.texture);
+        uint texture = _textures.Get(ms.texture);
         var item = new DrawItem
         {
             geometry = g,
@@ -291,7 +298,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             model = model,
             identityModel = identity,
             doubleSided = mat.doubleSided,
-            texture = _textures.Get(ms.texture),
+            texture = texture,
+            textured = texture != _textures.white,
             lightStart = _lightPoolUsed,
             lightCount = count,
             spotCount = spots,
@@ -321,11 +329,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         return dx * dx + dy * dy + dz * dz + 0.01f * (bounds.center - eye).sqrMagnitude;
     }
 
-    private SurfaceProgram ProgramFor(in DrawItem d, bool fog) => d.material.variant switch
+    private SurfaceProgram ProgramFor(in DrawItem d, SurfaceFeatures pass)
     {
-        SurfaceVariant.Lit or SurfaceVariant.LitCutout => _programs.Get(d.material.variant, d.lightCount, d.spotCount, fog),
-        _ => _programs.Get(d.solid ? SurfaceVariant.UnlitSolid : SurfaceVariant.Unlit, 0, 0, fog),
-    };
+        SurfaceFeatures f = d.textured ? pass : pass | SurfaceFeatures.Untextured;
+        return d.material.variant switch
+        {
+            SurfaceVariant.Lit or SurfaceVariant.LitCutout => _programs.Get(d.material.variant, d.lightCount, d.spotCount, f),
+            _ => _programs.Get(d.solid ? SurfaceVariant.UnlitSolid : SurfaceVariant.Unlit, 0, 0, f),
+        };
+    }
 
     private void DrawList(List<DrawItem> items, in Matrix4x4 viewProj, in PassUniforms pass, float highlightAlpha = -1f)
     {
@@ -334,10 +346,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool culling = true;
         int blend = -1;
         Matrix4x4 identity = Matrix4x4.identity;
+        SurfaceFeatures features = pass.features;
         for (int i = 0; i < items.Count; i++)
         {
             DrawItem d = items[i];
-            SurfaceProgram p = ProgramFor(d, pass.fog);
+            SurfaceProgram p = ProgramFor(d, features);
             if (!p.valid) continue;
             if (!ReferenceEquals(p, current))
             {

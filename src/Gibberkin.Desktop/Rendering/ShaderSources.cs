@@ -18,6 +18,7 @@ public static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform vec4 baseColor;
 
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -30,7 +31,8 @@ public static class ShaderSources
             fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
+            // The material's colour is the same over the whole draw: multiplied in here, once a vertex, not once a pixel.
+            fragColor = vertexColor * baseColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -44,9 +46,11 @@ public static class ShaderSources
     /// a directional light; colour times intensity and the cosine of the inner cone; the direction it shines
     /// and the cosine of the outer cone; 1/range² (0 for a directional light). The lit colour is multiplied by
     /// the camera's exposure and put through a filmic tone curve; fog (compiled in only when the scene has fog,
-    /// FOG) is mixed in last, as
+    /// FOG) is mixed in after, as
     /// clamp(fogParams.x + fogParams.y·dist) · 2^(fogParams.z·dist + fogParams.w·dist²), which covers no fog,
     /// linear, exponential and squared exponential fog without a branch (see <see cref="SurfaceProgram.FogTerms"/>).
+    /// Film grain (GRAIN) darkens the finished colour last, so a view drawn straight to the window needs no
+    /// full-screen pass for it; a surface without a texture (UNTEXTURED) skips the texture read.
     /// </summary>
     public const string SurfaceFragment = """
         in vec3 fragPosition;
@@ -55,7 +59,6 @@ public static class ShaderSources
         in vec4 fragColor;
 
         uniform sampler2D texture0;
-        uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float cutoff;
         uniform vec3 ambient;
@@ -63,6 +66,9 @@ public static class ShaderSources
         uniform float exposure;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
+        #ifdef GRAIN
+        uniform vec3 grain;
+        #endif
 
         #if LIGHT_COUNT > 0
         uniform vec4 lightPos[LIGHT_COUNT];
@@ -94,14 +100,20 @@ public static class ShaderSources
             d2 = max(dot(d, d), 1e-4);
             float r2 = d2 * lightInvRange2[i];
             float edge = max(1.0 - r2 * r2, 0.0);
-            // One square root and one division: the cosine's 1/|d| and the falloff's denominator together.
-            return edge * edge * max(dot(n, d), 0.0) / (sqrt(d2) * (1.0 + 8.0 * r2));
+            // The cosine's 1/|d| and the falloff's denominator in one inverse square root: no square root and no
+            // division, which cost the rasteriser more than the rest of the light together.
+            float q = 1.0 + 8.0 * r2;
+            return edge * edge * max(dot(n, d), 0.0) * inversesqrt(d2 * q * q);
         }
         #endif
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
+        #ifdef UNTEXTURED
+            vec4 albedo = fragColor;
+        #else
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
+        #endif
         #ifdef CUTOUT
             if (albedo.a < cutoff) discard;
         #endif
@@ -131,17 +143,22 @@ public static class ShaderSources
         #ifdef FOG
             float dist = length(fragPosition - viewPos);
             float vis = clamp(fogParams.x + fogParams.y * dist, 0.0, 1.0) * exp2(dist * (fogParams.z + fogParams.w * dist));
-            finalColor = vec4(mix(fogColor, color, vis), albedo.a);
-        #else
-            finalColor = vec4(color, albedo.a);
+            color = mix(fogColor, color, vis);
         #endif
+        #ifdef GRAIN
+            // Film grain: each cell of grain.y pixels darkened by up to grain.x, a new pattern every frame (grain.z).
+            vec2 g = fract((floor(gl_FragCoord.xy * grain.y) + grain.z) * vec2(443.897, 441.423));
+            g += dot(g, g.yx + 19.19);
+            color *= 1.0 - grain.x * fract((g.x + g.y) * g.x);
+        #endif
+            finalColor = vec4(color, albedo.a);
         }
         """;
 
     /// <summary>
     /// Fragment shader of the overlay drawn straight over the finished frame when nothing needs to read
-    /// it back: blended with (one, source alpha), so the frame is darkened by grain, covered by the fader
-    /// and the wipe's outside, all in one pass.
+    /// it back: blended with (one, source alpha), so the fader and the wipe's outside cover the frame in one
+    /// pass. (Grain is put on by the surfaces themselves on this path.)
     /// </summary>
     public const string OverlayFragment = """
         #version 330
@@ -149,34 +166,18 @@ public static class ShaderSources
         in vec4 fragColor;
 
         uniform vec2 resolution;
-        uniform float time;
-        uniform vec2 grain;
         uniform vec4 fader;
         uniform vec4 wipeColor;
         uniform vec4 wipe;
 
         out vec4 finalColor;
 
-        float hash(vec2 p)
-        {
-            p = fract(p * vec2(443.897, 441.423));
-            p += dot(p, p.yx + 19.19);
-            return fract((p.x + p.y) * p.x);
-        }
-
         void main()
         {
             vec2 pix = gl_FragCoord.xy;
-            float keep = 1.0;
-            if (grain.x > 0.0)
-            {
-                vec2 cell = floor(pix / max(grain.y, 1.0));
-                keep = 1.0 - grain.x * 0.3 * hash(cell + fract(time * 13.0) * 57.0);
-            }
-            vec3 add = vec3(0.0);
             float a = clamp(fader.a, 0.0, 1.0);
-            add = fader.rgb * a;
-            keep *= 1.0 - a;
+            vec3 add = fader.rgb * a;
+            float keep = 1.0 - a;
             if (wipe.z < 1e6)
             {
                 float d = length(pix - wipe.xy * resolution);

@@ -8,6 +8,20 @@ namespace Gibberkin.Desktop;
 /// </summary>
 public enum SurfaceVariant { Lit = 0, LitCutout = 1, Unlit = 2, UnlitSolid = 3 }
 
+/// <summary>What a program is compiled with beside its shading path and lights.</summary>
+[Flags]
+public enum SurfaceFeatures
+{
+    None = 0,
+    /// <summary>The scene has fog.</summary>
+    Fog = 1,
+    /// <summary>The pass darkens its pixels with film grain.</summary>
+    Grain = 2,
+    /// <summary>The surface has no texture: its colour alone, no texture read.</summary>
+    Untextured = 4,
+    All = 7,
+}
+
 /// <summary>One compiled variant of the surface shader (a lit one for a fixed number of lights) with its uniform locations.</summary>
 public sealed unsafe class SurfaceProgram
 {
@@ -19,7 +33,7 @@ public sealed unsafe class SurfaceProgram
     public readonly Shader shader;
     public readonly bool valid;
     private readonly int _mvp, _model, _normal, _uv, _base, _emission, _cutoff, _ambient, _viewPos, _exposure, _fogColor, _fogParams;
-    private readonly int _lightPos, _lightColor, _lightDir, _lightRange, _texture;
+    private readonly int _lightPos, _lightColor, _lightDir, _lightRange, _texture, _grain;
     private readonly float[] _pos = new float[ShaderSources.MaxLightsPerDraw * 4];
     private readonly float[] _col = new float[ShaderSources.MaxLightsPerDraw * 4];
     private readonly float[] _dir = new float[ShaderSources.MaxLightsPerDraw * 4];
@@ -28,8 +42,9 @@ public sealed unsafe class SurfaceProgram
     /// <summary>Stamp of the camera pass whose frame uniforms were last uploaded to this program.</summary>
     public int uploadedPass = -1;
 
-    public SurfaceProgram(SurfaceVariant variant, int lightCount = 0, int spotCount = 0, bool fog = false)
+    public SurfaceProgram(SurfaceVariant variant, int lightCount = 0, int spotCount = 0, SurfaceFeatures features = SurfaceFeatures.None)
     {
+        bool fog = (features & SurfaceFeatures.Fog) != 0;
         this.variant = variant;
         this.lightCount = variant is SurfaceVariant.Lit or SurfaceVariant.LitCutout ? Math.Clamp(lightCount, 0, ShaderSources.MaxLightsPerDraw) : 0;
         this.spotCount = Math.Clamp(spotCount, 0, this.lightCount);
@@ -37,6 +52,8 @@ public sealed unsafe class SurfaceProgram
             + $"#define LIGHT_COUNT {this.lightCount}\n"
             + $"#define SPOT_COUNT {this.spotCount}\n"
             + (fog ? "#define FOG\n" : "")
+            + ((features & SurfaceFeatures.Grain) != 0 ? "#define GRAIN\n" : "")
+            + ((features & SurfaceFeatures.Untextured) != 0 ? "#define UNTEXTURED\n" : "")
             + (variant == SurfaceVariant.LitCutout ? "#define CUTOUT\n" : "")
             + (variant == SurfaceVariant.Unlit ? "#define UNLIT\n#define CUTOUT\n" : "")
             + (variant == SurfaceVariant.UnlitSolid ? "#define UNLIT\n" : "");
@@ -44,7 +61,7 @@ public sealed unsafe class SurfaceProgram
         valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!valid)
         {
-            Log.Error($"The {variant} surface shader for {this.lightCount} lights ({this.spotCount} spots{(fog ? ", fog" : "")}) did not compile; surfaces drawn with it are skipped");
+            Log.Error($"The {variant} surface shader for {this.lightCount} lights ({this.spotCount} spots, {features}) did not compile; surfaces drawn with it are skipped");
             return;
         }
         _mvp = Loc("mvp");
@@ -64,6 +81,7 @@ public sealed unsafe class SurfaceProgram
         _lightDir = Loc("lightDir");
         _lightRange = Loc("lightInvRange2");
         _texture = Loc("texture0");
+        _grain = Loc("grain");
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
@@ -86,6 +104,7 @@ public sealed unsafe class SurfaceProgram
         SetFloat(_exposure, p.exposure);
         SetVec3(_fogColor, p.fogColor);
         SetVec4(_fogParams, p.fogParams);
+        SetVec3(_grain, p.grain);
     }
 
     public void SetTransform(in Matrix4x4 mvp, in Matrix4x4 model, in Matrix4x4 normal)
@@ -185,6 +204,12 @@ public struct PassUniforms
     public Vector3 fogColor;
     /// <summary>The fog's terms as the shader reads them (<see cref="SurfaceProgram.FogTerms"/>).</summary>
     public Vector4 fogParams;
+    /// <summary>Film grain of the pass (<see cref="FilmGrain"/>); x is 0 when it has none.</summary>
+    public Vector3 grain;
+
+    /// <summary>The features every program of this pass is compiled with.</summary>
+    public readonly SurfaceFeatures features
+        => (fog ? SurfaceFeatures.Fog : 0) | (grain.x > 0f ? SurfaceFeatures.Grain : 0);
 }
 
 /// <summary>A material as the shader sees it.</summary>

@@ -52,6 +52,20 @@ public class HouseManager : SceneBehaviour
     private static readonly List<HouseDoor> s_doors = new();
 
     /// <summary>Maps the loaded scenes' house lights and doors by type, then applies <paramref name="houseData"/> in list order.</summary>
+    /// <summary>Files each of <paramref name="found"/> under its type; a second of a type is an error and the first is kept.</summary>
+    private static void Index<TKey, T>(List<T> found, Dictionary<TKey, T> into, Func<T, TKey> typeOf, string what)
+        where TKey : notnull where T : SceneBehaviour
+    {
+        foreach (T item in found)
+        {
+            TKey type = typeOf(item);
+            if (into.TryGetValue(type, out T? first))
+                Log.Error("Two house " + what + " of type " + type + " ('" + first.name + "' and '" + item.name + "'); keeping '" + first.name + "'");
+            else into.Add(type, item);
+        }
+        found.Clear();
+    }
+
     public void Initialize(HouseData? houseData, bool kaleidoscope)
     {
         houseLights = new Dictionary<LightType, HouseLight>();
@@ -59,22 +73,9 @@ public class HouseManager : SceneBehaviour
         if (kaleidoscope) return;
 
         FindObjectsOfType(s_lights, includeInactive: true);
-        foreach (HouseLight light in s_lights)
-        {
-            if (houseLights.TryGetValue(light.lightType, out HouseLight? first))
-                Log.Error("Two house lights of type " + light.lightType + " ('" + first.name + "' and '" + light.name + "'); keeping '" + first.name + "'");
-            else houseLights.Add(light.lightType, light);
-        }
-        s_lights.Clear();
-
+        Index(s_lights, houseLights, static l => l.lightType, "lights");
         FindObjectsOfType(s_doors, includeInactive: true);
-        foreach (HouseDoor door in s_doors)
-        {
-            if (houseDoors.TryGetValue(door.doorType, out HouseDoor? first))
-                Log.Error("Two house doors of type " + door.doorType + " ('" + first.name + "' and '" + door.name + "'); keeping '" + first.name + "'");
-            else houseDoors.Add(door.doorType, door);
-        }
-        s_doors.Clear();
+        Index(s_doors, houseDoors, static d => d.doorType, "doors");
 
         if (houseData is null)
         {

@@ -220,18 +220,7 @@ public class LightsController : SceneBehaviour
             else if (lights[i]) lights[i].enabled = true;
         }
         ResetFinished();
-
-        float total = lightsFadeInTime;
-        for (float timer = total; timer >= 0f; timer -= Time.deltaTime)
-        {
-            KeepDangerPlaying();
-            Restore(Rising(timer, total));
-            yield return null;
-        }
-
-        AllToMax();
-        AudioController.Stop(DangerSound);
-        OnLightsRoutineFinished();
+        yield return RiseBack(lightsFadeInTime);
     }
 
     private IEnumerator Flicker()
@@ -248,6 +237,12 @@ public class LightsController : SceneBehaviour
                 if (Random.value < DimChance) SetIntensity(i, Random.Range(Floor, f * MaxOf(i)));
             yield return null;
         }
+        yield return RiseBack(total);
+    }
+
+    /// <summary>The end of a fade in and of a flicker: every light rises to its full over <paramref name="total"/> seconds, and the danger sound stops.</summary>
+    private IEnumerator RiseBack(float total)
+    {
         for (float timer = total; timer >= 0f; timer -= Time.deltaTime)
         {
             KeepDangerPlaying();

@@ -53,6 +53,27 @@ public partial class HUD
         eggRoutine = StartCoroutine(EggScreen(eggIndex));
     }
 
+    /// <summary>The egg or item screen fading in or out over <see cref="EGG_FADE_TIME"/> on real time.</summary>
+    private static IEnumerator Fade(CanvasGroup? group, bool shown)
+    {
+        for (float left = EGG_FADE_TIME; left > 0f; left -= Time.unscaledDeltaTime)
+        {
+            SetAlpha(group, shown ? 1f - left / EGG_FADE_TIME : left / EGG_FADE_TIME);
+            yield return null;
+        }
+        SetAlpha(group, shown ? 1f : 0f);
+    }
+
+    /// <summary>The continue line until a press made after it showed, never one of an earlier frame; then a frame more.</summary>
+    private IEnumerator UntilDismissed()
+    {
+        ShowContinue(true);
+        do yield return null;
+        while (!InteractPressed());
+        ShowContinue(false);
+        yield return null;
+    }
+
     /// <summary>The "press to close" line of the egg and item screens, naming the control as the player holds the game.</summary>
     private void ShowContinue(bool show)
     {
@@ -73,12 +94,7 @@ public partial class HUD
         Redraw(eggItemText, string.Empty);
         Redraw(eggNumberText, string.Empty);
 
-        for (float left = EGG_FADE_TIME; left > 0f; left -= Time.unscaledDeltaTime)
-        {
-            SetAlpha(eggGroup, 1f - left / EGG_FADE_TIME);
-            yield return null;
-        }
-        SetAlpha(eggGroup, 1f);
+        yield return Fade(eggGroup, shown: true);
 
         if (itemImage != null)
         {
@@ -98,18 +114,9 @@ public partial class HUD
         Redraw(eggNumberText, EggNumberLine(eggIndex));
 
         // Dismissed by a press made after the number is up, never by one of an earlier frame.
-        ShowContinue(true);
-        do yield return null;
-        while (!InteractPressed());
-        ShowContinue(false);
-        yield return null;
+        yield return UntilDismissed();
 
-        for (float left = EGG_FADE_TIME; left > 0f; left -= Time.unscaledDeltaTime)
-        {
-            SetAlpha(eggGroup, left / EGG_FADE_TIME);
-            yield return null;
-        }
-        SetAlpha(eggGroup, 0f);
+        yield return Fade(eggGroup, shown: false);
         Redraw(eggItemText, string.Empty);
         Redraw(eggNumberText, string.Empty);
         SetShown(eggBgs, false);
@@ -177,12 +184,7 @@ public partial class HUD
         Redraw(itemTextText, string.Empty);
         itemTextCompleted = false;
 
-        for (float left = EGG_FADE_TIME; left > 0f; left -= Time.unscaledDeltaTime)
-        {
-            SetAlpha(itemGroup, 1f - left / EGG_FADE_TIME);
-            yield return null;
-        }
-        SetAlpha(itemGroup, 1f);
+        yield return Fade(itemGroup, shown: true);
 
         bool picture = item.HasImage() && itemDisplayImage != null;
         if (item.HasImage())
@@ -217,19 +219,10 @@ public partial class HUD
             }
         }
 
-        ShowContinue(true);
-        do yield return null;
-        while (!InteractPressed());
-        ShowContinue(false);
-        yield return null;
+        yield return UntilDismissed();
         AudioController.Play(EndingStingAudio, PlayerPosition());
 
-        for (float left = EGG_FADE_TIME; left > 0f; left -= Time.unscaledDeltaTime)
-        {
-            SetAlpha(itemGroup, left / EGG_FADE_TIME);
-            yield return null;
-        }
-        SetAlpha(itemGroup, 0f);
+        yield return Fade(itemGroup, shown: false);
         Redraw(itemNameText, string.Empty);
         Redraw(itemDescriptionText, string.Empty);
         Redraw(itemTextText, string.Empty);
