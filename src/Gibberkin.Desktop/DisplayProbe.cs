@@ -11,6 +11,9 @@ namespace Gibberkin.Desktop;
 /// </summary>
 public sealed unsafe class DisplayProbe : IDisposable
 {
+    /// <summary>Further tries, and the wait before each, when the display does not answer at once.</summary>
+    private const int ReachAttempts = 20, ReachWaitMs = 50;
+
     private IntPtr _x11;
     private IntPtr _connection;
     private delegate* unmanaged<IntPtr, int> _close;
@@ -40,7 +43,14 @@ public sealed unsafe class DisplayProbe : IDisposable
             var screen = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_x11, "XDefaultScreen");
             var width = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(_x11, "XDisplayWidth");
             var height = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(_x11, "XDisplayHeight");
+            // A virtual X server resets when its last client leaves (a window closed just before, as one test after
+            // another does) and refuses connections while it does: give it a moment before calling it unreachable.
             _connection = open(null);
+            for (int attempt = 0; _connection == IntPtr.Zero && attempt < ReachAttempts; attempt++)
+            {
+                Thread.Sleep(ReachWaitMs);
+                _connection = open(null);
+            }
             if (_connection == IntPtr.Zero)
             {
                 reason = $"the display '{display}' cannot be reached";
