@@ -3,15 +3,6 @@ namespace Gibberkin.Desktop.Tests;
 /// <summary>The values the shaders get from the image-effect components and the render settings.</summary>
 public sealed class EffectInputTests
 {
-    private static Camera AddCamera(string name, float depth, RenderTexture? target = null)
-    {
-        var go = new GameObject(name);
-        Camera c = go.AddComponent<Camera>();
-        c.depth = depth;
-        c.targetTexture = target;
-        return c;
-    }
-
     private static EffectSettings Compute(int quality = 2)
         => EffectInputs.Compute(Runtime.Current.GetSystem<RenderWorld>(), Runtime.Current.GetSystem<ImageEffects>(), 1280, 720, quality);
 
@@ -19,8 +10,8 @@ public sealed class EffectInputTests
     public void Exposure_is_two_to_the_post_exposure_above_neutral_of_the_cameras_own_profile()
     {
         using var game = GameHarness.Start(_ => { });
-        Camera plain = AddCamera("plain", 0);
-        Camera graded = AddCamera("graded", 1);
+        Camera plain = TestCameras.Add("plain", 0);
+        Camera graded = TestCameras.Add("graded", 1);
         var profile = new PostProcessProfile();
         profile.colorGrading.postExposure = 3.5f;
         graded.gameObject.AddComponent<PostProcessing>().profile = profile;
@@ -45,9 +36,9 @@ public sealed class EffectInputTests
     public void The_vhs_look_of_the_top_screen_camera_reaches_the_screen_pass()
     {
         using var game = GameHarness.Start(_ => { });
-        Camera low = AddCamera("low", 0);
-        Camera high = AddCamera("high", 5);
-        Camera intoTexture = AddCamera("tv", 9, new RenderTexture(64, 64));
+        Camera low = TestCameras.Add("low", 0);
+        Camera high = TestCameras.Add("high", 5);
+        Camera intoTexture = TestCameras.Add("tv", 9, new RenderTexture(64, 64));
         low.gameObject.AddComponent<VhsEffect>().gammaCorrection = 2f;
         VhsEffect top = high.gameObject.AddComponent<VhsEffect>();
         top.gammaCorrection = 3f;
@@ -79,7 +70,7 @@ public sealed class EffectInputTests
     public void Grain_and_smoothing_come_from_the_profile_and_grain_needs_no_frame_copy()
     {
         using var game = GameHarness.Start(_ => { });
-        Camera cam = AddCamera("cam", 0);
+        Camera cam = TestCameras.Add("cam", 0);
         var profile = new PostProcessProfile();
         profile.grain.intensity = 0.4f;
         cam.gameObject.AddComponent<PostProcessing>().profile = profile;
@@ -139,7 +130,7 @@ public sealed class EffectInputTests
     public void Fog_and_ambient_reach_the_pass_uniforms()
     {
         using var game = GameHarness.Start(_ => { });
-        Camera cam = AddCamera("cam", 0);
+        Camera cam = TestCameras.Add("cam", 0);
         RenderSettings.ambientLight = new Color(0.2f, 0.1f, 0.05f);
         RenderSettings.ambientIntensity = 0.5f;
         RenderSettings.fog = true;

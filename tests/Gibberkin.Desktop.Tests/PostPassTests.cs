@@ -63,22 +63,13 @@ public sealed class PostPassTests
         Assert.Contains("--bench-frames", error, StringComparison.Ordinal);
     }
 
-    private static Camera AddCamera(string name, float depth, RenderTexture? target = null)
-    {
-        var go = new GameObject(name);
-        Camera c = go.AddComponent<Camera>();
-        c.depth = depth;
-        c.targetTexture = target;
-        return c;
-    }
-
     [Fact]
     public void The_light_in_the_air_is_drawn_only_from_the_enabled_component_on_the_screen_camera()
     {
         using var game = GameHarness.Start(_ => { });
-        Camera low = AddCamera("low", 0);
-        Camera top = AddCamera("top", 3);
-        Camera tv = AddCamera("tv", 9, new RenderTexture(64, 64));
+        Camera low = TestCameras.Add("low", 0);
+        Camera top = TestCameras.Add("top", 3);
+        Camera tv = TestCameras.Add("tv", 9, new RenderTexture(64, 64));
         VolumetricLightCamera onLow = low.gameObject.AddComponent<VolumetricLightCamera>();
         VolumetricLightCamera onTv = tv.gameObject.AddComponent<VolumetricLightCamera>();
         game.Frame();

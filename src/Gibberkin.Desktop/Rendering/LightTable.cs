@@ -193,19 +193,7 @@ public sealed class LightTable
                 if (_spotHalfAngles[i] > 0f && !ConeTouches(c, _spotDirections[i], _spotHalfAngles[i], bounds)) continue;
                 key = d2 / (r * r);
             }
-            // insertion into the kept list, smallest key first
-            int at = n < max ? n : max;
-            while (at > 0 && keys[at - 1] > key) at--;
-            if (at >= max) continue;
-            int last = Math.Min(n, max - 1);
-            for (int j = last; j > at; j--)
-            {
-                keys[j] = keys[j - 1];
-                result[j] = result[j - 1];
-            }
-            keys[at] = key;
-            result[at] = i;
-            if (n < max) n++;
+            n = NearestFirst.Insert(keys, result, n, max, key, i);
         }
         return n;
     }

@@ -39,27 +39,11 @@ public sealed class VolumeLights
             if (occlusion is not null && l.type == LightType.Point && !occlusion.LightReaches(occlusion.AreaAt(p), eyeArea)) continue;
             // Spots rank ahead of every lamp; among each kind the nearest reach first.
             float score = (p - eye).magnitude - r + (l.type == LightType.Spot ? -1e6f : 0f);
-            n = Insert(l, score, n);
+            n = NearestFirst.Insert<Light>(_scores, _best, n, Capacity, score, l);
         }
         count = n;
         for (int i = 0; i < n; i++) Pack(i, _best[i], exposure);
         Array.Clear(_best, 0, Capacity);
-    }
-
-    private int Insert(Light l, float score, int n)
-    {
-        int at = n;
-        while (at > 0 && _scores[at - 1] > score) at--;
-        if (at >= Capacity) return n;
-        int last = Math.Min(n, Capacity - 1);
-        for (int j = last; j > at; j--)
-        {
-            _scores[j] = _scores[j - 1];
-            _best[j] = _best[j - 1];
-        }
-        _scores[at] = score;
-        _best[at] = l;
-        return Math.Min(n + 1, Capacity);
     }
 
     private void Pack(int i, Light l, float exposure)
